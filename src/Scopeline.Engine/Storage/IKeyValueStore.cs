@@ -1,0 +1,25 @@
+namespace Scopeline.Engine.Storage;
+
+/// <summary>
+/// A persistent store of integers, floats and texts by key. Reads come from memory; writes are
+/// buffered and made durable by <see cref="Commit"/>, which the engine calls once at the end of
+/// every frame (and which writes outside the frame loop call at once through <see cref="Prefs"/>).
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>True when writes are waiting for the next commit.</summary>
+    bool HasPendingWrites { get; }
+
+    /// <summary>Writes every pending change in one transaction.</summary>
+    void Commit();
+}
