@@ -4,13 +4,13 @@ namespace Scopeline.Engine;
 public abstract class AsyncOperation
 {
     /// <summary>True once the work is finished, successfully or not.</summary>
-    public abstract bool isDone { get; }
+    public abstract bool IsDone { get; }
 
     /// <summary>How far the work is, from 0 to 1.</summary>
-    public abstract float progress { get; }
+    public abstract float Progress { get; }
 
     /// <summary>Raised on the main thread when the work finishes.</summary>
-    public event Action<AsyncOperation>? completed;
+    public event Action<AsyncOperation>? Completed;
 
-    protected void RaiseCompleted() => completed?.Invoke(this);
+    protected void RaiseCompleted() => Completed?.Invoke(this);
 }

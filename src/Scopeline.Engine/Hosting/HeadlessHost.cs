@@ -1,0 +1,114 @@
+namespace Scopeline.Engine;
+
+/// <summary>Options of a headless run.</summary>
+public sealed class HeadlessOptions
+{
+    /// <summary>Seed of the engine's random source, so a run can be repeated exactly.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The real length of every frame.</summary>
+    public double FrameTime { get; init; } = 1.0 / 60.0;
+
+    /// <summary>The virtual window the canvases are laid out in.</summary>
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+}
+
+/// <summary>
+/// The engine without a window: a fixed frame time, scripted keys and clicks, no drawing. Tests and the
+/// simulator drive it; it runs thousands of frames a second.
+/// </summary>
+public class HeadlessHost : IHostBackend
+{
+    readonly List<(Key key, bool down)> queuedKeys = new();
+    readonly List<(MouseButton button, bool down)> queuedButtons = new();
+    System.Numerics.Vector2? queuedPointer;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        Options = options ?? new HeadlessOptions();
+        Rand.Seed(Options.Seed);
+        Services.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        Runtime = new Runtime(this);
+    }
+
+    public HeadlessOptions Options { get; }
+    public Runtime Runtime { get; }
+    public World World => Runtime.World;
+
+    /// <summary>Frames drawn so far (the draw step is still called, without output).</summary>
+    public int DrawCount { get; private set; }
+
+    /// <summary>Called in the draw step, in place of drawing (tests observe the frame here).</summary>
+    public event Action<Runtime>? Drawing;
+
+    public void SetBuildOrder(params LevelBuilder[] levels) => Runtime.Levels.SetBuildOrder(levels);
+
+    /// <summary>Loads a level and runs the frame in which it becomes live.</summary>
+    public void LoadLevel(int index)
+    {
+        Runtime.Levels.LoadLevel(index);
+        Step();
+    }
+
+    /// <summary>Runs frames of the fixed frame time.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.RunFrame(Options.FrameTime);
+    }
+
+    /// <summary>Runs frames until at least this much real time has passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / Options.FrameTime - 1e-9);
+        Step(Math.Max(1, frames));
+    }
+
+    /// <summary>Presses a key: it goes down in the next frame and up in the one after.</summary>
+    public void Press(Key key)
+    {
+        queuedKeys.Add((key, true));
+        queuedKeys.Add((key, false));
+    }
+
+    public void KeyDown(Key key) => queuedKeys.Add((key, true));
+    public void KeyUp(Key key) => queuedKeys.Add((key, false));
+
+    /// <summary>Moves the pointer (window pixels) and presses the left button there in the next frame.</summary>
+    public void ClickAt(float x, float y)
+    {
+        queuedPointer = new System.Numerics.Vector2(x, y);
+        queuedButtons.Add((MouseButton.Left, true));
+        queuedButtons.Add((MouseButton.Left, false));
+    }
+
+    void IHostBackend.PollInput(InputState input)
+    {
+        if (queuedPointer is { } p) { input.MousePosition = p; queuedPointer = null; }
+        // One transition per key each frame, so a press is seen going down, then up a frame later.
+        if (queuedKeys.Count > 0) ApplyFirst(queuedKeys, input.SetKey);
+        if (queuedButtons.Count > 0) ApplyFirst(queuedButtons, input.SetMouseButton);
+    }
+
+    static void ApplyFirst<T>(List<(T item, bool down)> queue, Action<T, bool> apply) where T : notnull
+    {
+        if (queue.Count == 0) return;
+        var seen = new HashSet<T>();
+        for (int i = 0; i < queue.Count; i++)
+        {
+            if (!seen.Add(queue[i].item)) continue;
+            apply(queue[i].item, queue[i].down);
+            queue.RemoveAt(i);
+            i--;
+        }
+    }
+
+    void IHostBackend.Draw(Runtime runtime)
+    {
+        DrawCount++;
+        runtime.World.RunOnGUI();
+        Drawing?.Invoke(runtime);
+    }
+
+    void IHostBackend.Present() { }
+}

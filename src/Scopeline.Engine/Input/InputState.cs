@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Scopeline.Engine;
+
+/// <summary>Keys and pointer for the current frame; the host fills it at step 1.</summary>
+public sealed class InputState
+{
+    readonly bool[] held = new bool[(int)Key.Count];
+    readonly bool[] down = new bool[(int)Key.Count];
+    readonly bool[] up = new bool[(int)Key.Count];
+    readonly bool[] mouseHeld = new bool[3];
+    readonly bool[] mouseDown = new bool[3];
+    readonly bool[] mouseUp = new bool[3];
+
+    /// <summary>The pointer in window pixels, from the top-left corner.</summary>
+    public Vector2 MousePosition { get; set; }
+    public float ScrollDelta { get; set; }
+
+    /// <summary>Clears the went-down and went-up flags for a new frame.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        Array.Clear(mouseDown);
+        Array.Clear(mouseUp);
+        ScrollDelta = 0f;
+    }
+
+    public void SetKey(Key key, bool isDown)
+    {
+        int k = (int)key;
+        if (isDown && !held[k]) down[k] = true;
+        if (!isDown && held[k]) up[k] = true;
+        held[k] = isDown;
+    }
+
+    public void SetMouseButton(MouseButton button, bool isDown)
+    {
+        int b = (int)button;
+        if (isDown && !mouseHeld[b]) mouseDown[b] = true;
+        if (!isDown && mouseHeld[b]) mouseUp[b] = true;
+        mouseHeld[b] = isDown;
+    }
+
+    /// <summary>Lets go of every key and button (before a scripted input test).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(held);
+        Array.Clear(mouseHeld);
+        BeginFrame();
+    }
+
+    public bool GetKey(Key key) => held[(int)key];
+    public bool GetKeyDown(Key key) => down[(int)key];
+    public bool GetKeyUp(Key key) => up[(int)key];
+    public bool GetMouseButton(MouseButton b) => mouseHeld[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => mouseDown[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => mouseUp[(int)b];
+}

@@ -1,0 +1,19 @@
+namespace Scopeline.Engine;
+
+/// <summary>The engine's one random source; hosts seed it so every run can be repeated.</summary>
+public static class Rand
+{
+    static System.Random source = new(Environment.TickCount);
+
+    public static void Seed(int seed) => source = new System.Random(seed);
+
+    /// <summary>A whole number from min (included) to max (excluded); min when the range is empty.</summary>
+    public static int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : source.Next(minInclusive, maxExclusive);
+
+    /// <summary>A real number from min to max, both ends included.</summary>
+    public static float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>A real number from 0 to 1, both included.</summary>
+    public static float Value => (float)(source.Next(0, 16_777_217) / 16_777_216.0);
+}
