@@ -11,12 +11,12 @@ public abstract class Behaviour : Component
 {
     bool enabled = true;
 
-    internal BehaviourType Type { get; }
+    internal BehaviourType Info { get; }
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool IsEnabledCalled { get; set; }
 
-    protected Behaviour() { Type = BehaviourType.Of(GetType()); }
+    protected Behaviour() { Info = BehaviourType.Of(GetType()); }
 
     /// <summary>Whether the engine updates this behaviour; changing it calls enable or disable.</summary>
     public bool Enabled
@@ -64,7 +64,7 @@ public abstract class Behaviour : Component
     /// <summary>Starts the named method that returns an iterator; it can be stopped by the same name.</summary>
     public Coroutine StartCoroutine(string methodName)
     {
-        var factory = Type.Routine(methodName);
+        var factory = Info.Routine(methodName);
         if (factory == null)
         {
             Log.Error($"{GetType().Name} has no routine named {methodName}");

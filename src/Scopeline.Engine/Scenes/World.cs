@@ -142,7 +142,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Type.HasUpdate || !b.Started || !b.IsEnabledCalled) continue;
+            if (!b.Info.HasUpdate || !b.Started || !b.IsEnabledCalled) continue;
             try { b.Update(); }
             catch (Exception e) { Log.Exception(e, $"{b} Update"); }
         }
@@ -154,7 +154,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Type.HasFixedUpdate || !b.Started || !b.IsEnabledCalled) continue;
+            if (!b.Info.HasFixedUpdate || !b.Started || !b.IsEnabledCalled) continue;
             try { b.FixedUpdate(); }
             catch (Exception e) { Log.Exception(e, $"{b} FixedUpdate"); }
         }
@@ -167,7 +167,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Type.HasOnGUI || !b.IsEnabledCalled) continue;
+            if (!b.Info.HasOnGUI || !b.IsEnabledCalled) continue;
             try { b.OnGUI(); }
             catch (Exception e) { Log.Exception(e, $"{b} OnGUI"); }
         }

@@ -26,7 +26,7 @@ internal sealed class Invoker
 
     public void Add(Behaviour target, string name, float delay, float rate)
     {
-        var method = target.Type.Method(name);
+        var method = target.Info.Method(name);
         if (method == null)
         {
             Log.Error($"Trying to invoke {target.GetType().Name}.{name}, which does not exist.");

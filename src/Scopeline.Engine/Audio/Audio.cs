@@ -1,0 +1,61 @@
+namespace Scopeline.Engine;
+
+/// <summary>Where sound goes: the window host's device, or a recorder in headless runs.</summary>
+public interface IAudioOutput
+{
+    void Play(AudioSource source, AudioClip clip, float volume, float pitch, bool loop, bool oneShot);
+    void Stop(AudioSource source);
+    bool IsPlaying(AudioSource source);
+    /// <summary>Global pause and volume from the listener.</summary>
+    void SetListener(bool paused, float volume);
+}
+
+/// <summary>The listener: everything heard goes through its pause and volume.</summary>
+public static class AudioListener
+{
+    static bool pause;
+    static float volume = 1f;
+
+    public static bool Pause { get => pause; set { pause = value; Audio.Output.SetListener(pause, volume); } }
+    public static float Volume { get => volume; set { volume = Mathf.Clamp01(value); Audio.Output.SetListener(pause, volume); } }
+}
+
+/// <summary>The audio output in use; the host sets it.</summary>
+public static class Audio
+{
+    public static IAudioOutput Output { get; set; } = new RecordingAudioOutput();
+}
+
+/// <summary>One sound that was started: for tests that check what the player would have heard.</summary>
+public readonly record struct PlayedSound(string Source, string Clip, float Volume, float Pitch, bool OneShot, int Frame);
+
+/// <summary>An output that plays nothing and remembers what it was asked to play.</summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    readonly Dictionary<AudioSource, (AudioClip clip, double until, bool loop)> playing = new();
+
+    public List<PlayedSound> Played { get; } = new();
+    public bool Paused { get; private set; }
+    public float Volume { get; private set; } = 1f;
+
+    public void Play(AudioSource source, AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
+    {
+        var frame = Runtime.HasCurrent ? Runtime.Current.Clock.FrameCount : 0;
+        Played.Add(new PlayedSound(source.Name, clip.Name, volume, pitch, oneShot, frame));
+        if (!oneShot)
+        {
+            var now = Runtime.HasCurrent ? Runtime.Current.Clock.UnscaledTime : 0;
+            playing[source] = (clip, now + clip.Length / Math.Max(0.01f, pitch), loop);
+        }
+    }
+
+    public void Stop(AudioSource source) => playing.Remove(source);
+
+    public bool IsPlaying(AudioSource source)
+    {
+        if (!playing.TryGetValue(source, out var p)) return false;
+        return p.loop || (Runtime.HasCurrent && Runtime.Current.Clock.UnscaledTime < p.until);
+    }
+
+    public void SetListener(bool paused, float volume) { Paused = paused; Volume = volume; }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Scopeline.Engine;
+
+/// <summary>Triangles with normals and per-vertex colours, made in code.</summary>
+public sealed class Mesh(string name)
+{
+    public string Name { get; } = name;
+    public Vector3[] Vertices { get; set; } = [];
+    public Vector3[] Normals { get; set; } = [];
+    public Color[] Colors { get; set; } = [];
+    public int[] Indices { get; set; } = [];
+
+    /// <summary>The host's handle for this mesh once uploaded.</summary>
+    public object? HostData { get; set; }
+}
+
+/// <summary>Draws a mesh at its object's transform with a colour, lit by the level's light and fogged.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    public Mesh? Mesh { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Unlit meshes (muzzle flash, sky) ignore the light and the fog.</summary>
+    public bool Unlit { get; set; }
+}
+
+/// <summary>The view into the 3D scene; the one tagged "MainCamera" draws.</summary>
+public sealed class Camera : Behaviour
+{
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 500f;
+    public Color Background { get; set; } = new(0.45f, 0.6f, 0.75f);
+
+    public Color FogColor { get; set; } = new(0.6f, 0.68f, 0.75f);
+    public float FogStart { get; set; } = 40f;
+    public float FogEnd { get; set; } = 220f;
+
+    public static Camera? Main => GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
+}
+
+/// <summary>The level's sun: a direction, a colour and the ambient light.</summary>
+public sealed class Light : Behaviour
+{
+    public Vector3 Direction { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+    public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
+    public Color Ambient { get; set; } = new(0.38f, 0.4f, 0.45f);
+}

@@ -1,0 +1,10 @@
+namespace Scopeline.Engine.UI;
+
+/// <summary>A widget that draws: a colour, and whether it catches the pointer.</summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether a press on this widget stops at it (and reaches its control).</summary>
+    public bool RaycastTarget { get; set; } = true;
+}
