@@ -4,8 +4,9 @@ using Scopeline.Engine.Services;
 namespace Scopeline.Engine.UI;
 
 /// <summary>
-/// Where widgets stand. A canvas lays its tree out at its reference size (1280×720); the whole canvas is
-/// then scaled uniformly to fit the window and centred, so the layout never distorts.
+/// Where widgets stand. A canvas is scaled uniformly so that its reference size (1280×720) fits the
+/// window; its own rectangle is the window in those units, so anchored widgets follow the window's edges
+/// and nothing is cut off or stretched at other aspect ratios.
 /// </summary>
 public static class UiLayout
 {
@@ -13,20 +14,24 @@ public static class UiLayout
     public static (float Scale, Vector2 Offset) CanvasToScreen(Canvas canvas)
     {
         var reference = canvas.ReferenceResolution;
-        float sx = Screen.Width / reference.X, sy = Screen.Height / reference.Y;
-        // Match width and height halfway (in log space), as a phone layout stretched to a desktop window expects.
-        float scale = MathF.Sqrt(sx * sy);
-        var size = reference * scale;
-        var offset = new Vector2((Screen.Width - size.X) / 2f, (Screen.Height - size.Y) / 2f);
-        return (scale, offset);
+        float scale = MathF.Min(Screen.Width / reference.X, Screen.Height / reference.Y);
+        return (scale, Vector2.Zero);
+    }
+
+    /// <summary>The canvas's own rectangle in its units: the window divided by the canvas scale.</summary>
+    public static Rect CanvasRect(Canvas? canvas)
+    {
+        if (canvas == null) return new Rect(0, 0, 1280, 720);
+        var (scale, _) = CanvasToScreen(canvas);
+        return new Rect(0, 0, Screen.Width / scale, Screen.Height / scale);
     }
 
     /// <summary>The rectangle of a widget in reference pixels of its canvas.</summary>
     public static Rect GetCanvasRect(RectTransform rt)
     {
+        if (rt.GameObject.GetComponent<Canvas>() is { } own) return CanvasRect(own);
         var parentRt = ParentRect(rt, out var canvas);
-        Rect parent = parentRt != null ? GetCanvasRect(parentRt)
-            : new Rect(0, 0, canvas?.ReferenceResolution.X ?? 1280f, canvas?.ReferenceResolution.Y ?? 720f);
+        Rect parent = parentRt != null ? GetCanvasRect(parentRt) : CanvasRect(canvas);
         float minX = parent.X + parent.Width * rt.AnchorMin.X;
         float maxX = parent.X + parent.Width * rt.AnchorMax.X;
         float minY = parent.Y + parent.Height * rt.AnchorMin.Y;
