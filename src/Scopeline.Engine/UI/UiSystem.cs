@@ -1,11 +1,47 @@
 namespace Scopeline.Engine.UI;
 
-/// <summary>Routes pointer and key events to the canvases' controls (step 6 of the frame).</summary>
+/// <summary>
+/// The canvases' widgets in draw order, and the routing of pointer and key events to their controls
+/// (step 6 of the frame).
+/// </summary>
 public sealed class UiSystem
 {
     readonly Runtime runtime;
+    readonly List<Canvas> canvases = new();
 
     internal UiSystem(Runtime runtime) { this.runtime = runtime; }
 
-    internal void ProcessEvents() { _ = runtime; }
+    /// <summary>
+    /// Every visible graphic in draw order: canvases by render mode (camera before overlay) and sorting
+    /// order, then each canvas depth first in sibling order. Later entries draw on top.
+    /// </summary>
+    public void CollectGraphics(List<Graphic> into)
+    {
+        canvases.Clear();
+        runtime.World.FindAll(canvases);
+        canvases.Sort(static (a, b) =>
+        {
+            int ma = a.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0, mb = b.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+            return ma != mb ? ma.CompareTo(mb) : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Order.CompareTo(b.Order);
+        });
+        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform, into);
+    }
+
+    static void Collect(Transform t, List<Graphic> into)
+    {
+        var o = t.GameObject;
+        if (!o.ActiveInHierarchy) return;
+        var cs = o.Components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Graphic g && g.IsEnabledCalled) into.Add(g);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            // A nested canvas draws with its own order, not inside its parent's.
+            var child = t.GetChild(i);
+            if (child.GameObject.GetComponent<Canvas>() != null) continue;
+            Collect(child, into);
+        }
+    }
+
+    internal void ProcessEvents() { }
 }
