@@ -1,0 +1,144 @@
+using System.Collections;
+using Scopeline.Engine;
+
+namespace Scopeline.Engine.Tests.Core;
+
+public class SchedulingTests
+{
+    sealed class Scheduled : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public int RoutineTicks;
+
+        public void Ping() => Calls.Add($"ping@{Time.frameCount}");
+        public void Pong() => Calls.Add($"pong@{Time.frameCount}");
+
+        public IEnumerator Ticker()
+        {
+            while (true) { RoutineTicks++; yield return null; }
+        }
+
+        public IEnumerator Waiter(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Calls.Add($"waited@{Time.frameCount}");
+        }
+    }
+
+    static (HeadlessHost host, Scheduled s) Start()
+    {
+        Scheduled s = null!;
+        var host = EngineFixture.Start(() => s = EngineFixture.Add<Scheduled>("s"), frameTime: 0.1);
+        return (host, s);
+    }
+
+    [Fact]
+    public void Timed_invocations_and_scaled_waits_stand_still_while_the_time_scale_is_zero()
+    {
+        var (host, s) = Start();
+        s.Invoke(nameof(Scheduled.Ping), 0.25f);
+        s.StartCoroutine(s.Waiter(0.25f));
+        Time.timeScale = 0f;
+        host.Step(20);
+        Assert.Empty(s.Calls);
+        Assert.True(s.IsInvoking(nameof(Scheduled.Ping)));
+
+        Time.timeScale = 1f;
+        host.Step(2);
+        Assert.Empty(s.Calls);
+        host.Step(1); // scaled time went 0.1 (load) + 0 × 20 + 0.3: past the 0.35 due
+        Assert.Equal(new[] { "ping@24", "waited@24" }, s.Calls);
+        Assert.False(s.IsInvoking(nameof(Scheduled.Ping)));
+    }
+
+    [Fact]
+    public void Cancelling_by_name_keeps_the_others_and_cancelling_all_clears_them()
+    {
+        var (host, s) = Start();
+        s.Invoke(nameof(Scheduled.Ping), 0.1f);
+        s.Invoke(nameof(Scheduled.Pong), 0.1f);
+        s.CancelInvoke(nameof(Scheduled.Ping));
+        host.Step(2);
+        Assert.Equal(new[] { "pong@2" }, s.Calls);
+
+        s.Invoke(nameof(Scheduled.Ping), 0.1f);
+        s.Invoke(nameof(Scheduled.Pong), 0.1f);
+        s.CancelInvoke();
+        host.Step(5);
+        Assert.Single(s.Calls);
+        Assert.False(s.IsInvoking());
+    }
+
+    [Fact]
+    public void Invocations_due_together_run_in_the_order_they_were_asked_for()
+    {
+        var (host, s) = Start();
+        s.Invoke(nameof(Scheduled.Pong), 0.2f);
+        s.Invoke(nameof(Scheduled.Ping), 0.2f);
+        s.Invoke(nameof(Scheduled.Pong), 0.1f);
+        host.Step(3);
+        Assert.Equal(new[] { "pong@2", "pong@3", "ping@3" }, s.Calls);
+    }
+
+    [Fact]
+    public void A_routine_started_by_name_stops_by_name()
+    {
+        var (host, s) = Start();
+        s.StartCoroutine(nameof(Scheduled.Ticker));
+        host.Step(3);
+        int ticks = s.RoutineTicks;
+        Assert.Equal(4, ticks); // its first run, then one a frame
+
+        s.StopCoroutine(nameof(Scheduled.Ticker));
+        host.Step(3);
+        Assert.Equal(ticks, s.RoutineTicks);
+    }
+
+    [Fact]
+    public void Deactivating_an_object_disables_its_behaviours_and_stops_its_routines_for_good()
+    {
+        var journal = new List<string>();
+        Probe probe = null!;
+        Scheduled s = null!;
+        var host = EngineFixture.Start(() =>
+        {
+            var o = new GameObject("o");
+            probe = o.AddComponent<Probe>();
+            probe.Journal = journal;
+            probe.Tag2 = "p";
+            s = o.AddComponent<Scheduled>();
+        });
+        s.StartCoroutine(s.Ticker());
+        host.Step(1);
+        int ticks = s.RoutineTicks;
+
+        probe.GameObject.SetActive(false);
+        Assert.EndsWith("p.disable@2", journal[^1]);
+        journal.Clear();
+        host.Step(3);
+        Assert.Empty(journal); // no update, no fixed step, no interface call
+        Assert.Equal(ticks, s.RoutineTicks);
+
+        probe.GameObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal("p.enable@5", journal[0]);
+        Assert.DoesNotContain(journal, j => j.Contains("start") || j.Contains("awake"));
+        Assert.Equal(ticks, s.RoutineTicks); // routines do not come back by themselves
+    }
+
+    [Fact]
+    public void Disabling_only_the_behaviour_calls_disable_once_and_enable_once_on_real_changes()
+    {
+        var journal = new List<string>();
+        Probe p = null!;
+        var host = EngineFixture.Start(() => { p = EngineFixture.Add<Probe>("p"); p.Journal = journal; p.Tag2 = "p"; });
+        journal.Clear();
+        p.Enabled = false;
+        p.Enabled = false;
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true); // the behaviour is still disabled: no enable
+        p.Enabled = true;
+        host.Step(1);
+        Assert.Equal(new[] { "p.disable@1", "p.enable@1", "p.update@2" }, journal.FindAll(j => !j.Contains("fixed") && !j.Contains("gui")));
+    }
+}
