@@ -6,31 +6,23 @@ namespace Scopeline.Game.Tests.Store;
 public sealed class ThreeCopyTests : StoreTestBase
 {
     [Theory]
-    [InlineData(500, 500, 100, 100)]
-    [InlineData(300, 200, 400, 200)]
-    [InlineData(100, 500, 500, 100)]
-    [InlineData(1_000_000_000, 1_000_000_000, 1_000_000_000, 999_999_999)]
-    [InlineData(999_999_999, 999_999_999, 999_999_999, 999_999_999)]
-    [InlineData(-50, 300, 300, 0)]
-    public void Coins_read_the_smallest_copy_within_limits(int coins, int xia, int picaman, int expected)
+    [InlineData("coins", 500, 500, 100, 100)]
+    [InlineData("coins", 300, 200, 400, 200)]
+    [InlineData("coins", 100, 500, 500, 100)]
+    [InlineData("coins", 1_000_000_000, 1_000_000_000, 1_000_000_000, 999_999_999)]
+    [InlineData("coins", 999_999_999, 999_999_999, 999_999_999, 999_999_999)]
+    [InlineData("coins", -50, 300, 300, 0)]
+    [InlineData("best score", 70, 50, 90, 50)]
+    [InlineData("best score", 100_000_000, 100_000_000, 100_000_000, 99_999_999)]
+    [InlineData("best score", 99_999_999, 99_999_999, 99_999_999, 99_999_999)]
+    [InlineData("best score", -1, 40, 40, 0)]
+    public void A_read_believes_the_smallest_copy_within_limits(string total, int first, int second, int third, int expected)
     {
-        Save("coins", coins);
-        Save("xia", xia);
-        Save("picaman", picaman);
-        Assert.Equal(expected, gameCenter.totalCoins);
-    }
-
-    [Theory]
-    [InlineData(70, 50, 90, 50)]
-    [InlineData(100_000_000, 100_000_000, 100_000_000, 99_999_999)]
-    [InlineData(99_999_999, 99_999_999, 99_999_999, 99_999_999)]
-    [InlineData(-1, 40, 40, 0)]
-    public void Best_score_reads_the_smallest_copy_within_limits(int bhighscore, int gpgox, int tikam, int expected)
-    {
-        Save("bhighscore", bhighscore);
-        Save("gpgox", gpgox);
-        Save("tikam", tikam);
-        Assert.Equal(expected, gameCenter.bestHighscore);
+        string[] keys = total == "coins" ? ["coins", "xia", "picaman"] : ["bhighscore", "gpgox", "tikam"];
+        Save(keys[0], first);
+        Save(keys[1], second);
+        Save(keys[2], third);
+        Assert.Equal(expected, total == "coins" ? gameCenter.totalCoins : gameCenter.bestHighscore);
     }
 
     [Fact]
