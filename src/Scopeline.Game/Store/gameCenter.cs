@@ -1,0 +1,103 @@
+using GameSecurity;
+
+namespace Scopeline.Game.Store;
+
+/// <summary>
+/// Everything that outlives a play, kept scrambled in the key-value store, plus the few values the
+/// play and the menus share while the game runs. Every accessor reads the store anew.
+/// </summary>
+public static partial class gameCenter
+{
+    /// <summary>The one scrambler every saved value passes through.</summary>
+    public static readonly StrConvert gSecurity = new();
+
+    /// <summary>Raised by every read and write of <see cref="totalCoins"/>; the main menu lowers it.</summary>
+    public static bool updateCoins;
+
+    /// <summary>Seconds for which enemies hold their fire after a head-shot kill.</summary>
+    public static float pauseInSeconds;
+
+    /// <summary>Coins earned in the current play.</summary>
+    public static int InLevelCoin;
+
+    /// <summary>Id of the challenge record last read or written.</summary>
+    public static int challangeID;
+
+    /// <summary>Source of the store's random draws; tests seed it.</summary>
+    public static Random random = new();
+
+    // The coin total and the best score are kept three times; a read believes the smallest copy.
+    const int MaxCoins = 999_999_999;
+    const int MaxHighscore = 99_999_999;
+    static readonly StoredNumber[] coinCopies = [new("coins", 200, MaxCoins), new("xia", 200, MaxCoins), new("picaman", 200, MaxCoins)];
+    static readonly StoredNumber[] highscoreCopies = [new("bhighscore", -1, MaxHighscore), new("gpgox", -1, MaxHighscore), new("tikam", -1, MaxHighscore)];
+
+    static readonly StoredNumber telegramFollowKey = new("tf", 51, 9010);
+
+    public static int totalCoins
+    {
+        get
+        {
+            int coins = ReadSmallestCopy(coinCopies);
+            updateCoins = true;
+            return coins;
+        }
+        set
+        {
+            WriteCopies(coinCopies, value);
+            updateCoins = true;
+        }
+    }
+
+    public static int bestHighscore
+    {
+        get => ReadSmallestCopy(highscoreCopies);
+        set => WriteCopies(highscoreCopies, value);
+    }
+
+    /// <summary>State of the reward for following the game's channel: 51 until it is taken.</summary>
+    public static int telegramFollow
+    {
+        get => telegramFollowKey.Read();
+        set => telegramFollowKey.Write(value);
+    }
+
+    /// <summary>
+    /// A random whole number from <paramref name="start"/> to <paramref name="end"/>: r is drawn from
+    /// 0 to (end + 1) × 10000 − 1 and falls in the first band i with i × 10000 ≤ r ≤ i × 10000 + 10000,
+    /// so a band's lower edge goes to the band below, and every r below start's band goes to start.
+    /// </summary>
+    public static int getRandomRange(int start, int end)
+    {
+        long draws = ((long)end + 1) * 10000;
+        return RangeBand(draws > 0 ? random.NextInt64(draws) : 0, start, end);
+    }
+
+    /// <summary>The first band from start to end that holds the draw; start when none does.</summary>
+    internal static int RangeBand(long draw, int start, int end)
+    {
+        long band = draw % 10000 == 0 ? draw / 10000 - 1 : draw / 10000;
+        return band < start || band > end ? start : (int)band;
+    }
+
+    /// <summary>Price of upgrade step <paramref name="upID"/>: the step's share grows once every <paramref name="upRange"/> steps.</summary>
+    public static int GetUpgradeLevel(int upID, int upRange, int startingRateGem, int upgradeRateGem)
+    {
+        int n = (int)MathF.Round(MathF.Max(1f, (float)upID / upRange), MidpointRounding.ToEven);
+        return startingRateGem + upID * upgradeRateGem * (n + 1);
+    }
+
+    static int ReadSmallestCopy(StoredNumber[] copies)
+    {
+        int smallest = int.MaxValue;
+        for (int i = 0; i < copies.Length; i++)
+            smallest = Math.Min(smallest, copies[i].Read());
+        return Math.Max(0, smallest);
+    }
+
+    static void WriteCopies(StoredNumber[] copies, int value)
+    {
+        for (int i = 0; i < copies.Length; i++)
+            copies[i].Write(value);
+    }
+}
