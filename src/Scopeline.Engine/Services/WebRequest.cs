@@ -65,8 +65,17 @@ public sealed class WebRequest : AsyncOperation
         }
         var limit = TimeSpan.FromSeconds(timeoutSeconds);
         int cap = maxReplyBytes;
-        _ = Task.Run(async () => Finish(await HttpFetch.GetAsync(uri, limit, cap, ReportProgress).ConfigureAwait(false)));
+        _ = Task.Run(() => Fetch(uri, limit, cap));
         return this;
+    }
+
+    async Task Fetch(Uri uri, TimeSpan limit, int cap)
+    {
+        FetchOutcome outcome;
+        try { outcome = await HttpFetch.GetAsync(uri, limit, cap, ReportProgress).ConfigureAwait(false); }
+        catch (Exception e) { outcome = new FetchOutcome(WebRequestResult.ConnectionError, 0, "", "Request failed: " + e.Message); }
+        // Always finish, so a routine waiting on the request is never left hanging.
+        Finish(outcome);
     }
 
     void ReportProgress(float fraction) => Volatile.Write(ref receivedFraction, Math.Clamp(fraction, 0f, 1f));

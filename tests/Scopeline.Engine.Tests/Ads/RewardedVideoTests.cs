@@ -27,6 +27,16 @@ public sealed class RewardedVideoTests
         for (float t = 0f; t < seconds - 1e-4f; t += step) sdk.Tick(step);
     }
 
+    /// <summary>A video loaded and on screen, its ready report delivered.</summary>
+    (AdSdk Sdk, RewardedVideo Video, AdOverlay Overlay) Showing()
+    {
+        var sdk = Sdk();
+        var video = Build(sdk);
+        Run(sdk, 1.1f);
+        video.Play();
+        return (sdk, video, Assert.IsType<AdOverlay>(sdk.Overlay));
+    }
+
     [Fact]
     public void A_preloaded_video_reports_ready_after_its_load_and_a_play_before_that_is_cancelled()
     {
@@ -53,12 +63,8 @@ public sealed class RewardedVideoTests
     [InlineData(9f, "completed True")]
     public void Closing_the_advert_before_its_end_is_a_dismissal_and_after_it_a_completion(float watched, string result)
     {
-        var sdk = Sdk();
-        var video = Build(sdk);
-        Run(sdk, 1.1f);
-        video.Play();
-        var overlay = Assert.IsType<AdOverlay>(AdOverlay.Current);
-        Assert.Same(sdk.Overlay, overlay);
+        var (sdk, video, overlay) = Showing();
+        Assert.Same(overlay, AdOverlay.Current);
 
         Run(sdk, watched);
         Assert.Equal(Math.Min(watched / 5f, 1f), overlay.Progress, 3);
@@ -77,12 +83,9 @@ public sealed class RewardedVideoTests
     [Fact]
     public void After_a_play_the_next_video_loads_and_reports_ready_again()
     {
-        var sdk = Sdk();
-        var video = Build(sdk);
-        Run(sdk, 1.1f);
-        video.Play();
+        var (sdk, video, overlay) = Showing();
         Run(sdk, 5f);
-        sdk.Overlay!.Close();
+        overlay.Close();
 
         Run(sdk, 1.1f);
 
@@ -93,11 +96,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void The_close_button_takes_the_click_and_the_rest_of_the_advert_does_not()
     {
-        var sdk = Sdk();
-        var video = Build(sdk);
-        Run(sdk, 1.1f);
-        video.Play();
-        var overlay = sdk.Overlay!;
+        var (sdk, _, overlay) = Showing();
         var button = overlay.CloseButton;
 
         Assert.True(button.X + button.Width <= Screen.width && button.Y >= 0);
@@ -126,11 +125,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void A_second_play_while_the_advert_shows_is_cancelled()
     {
-        var sdk = Sdk();
-        var video = Build(sdk);
-        Run(sdk, 1.1f);
-        video.Play();
-        var overlay = sdk.Overlay;
+        var (sdk, video, overlay) = Showing();
 
         video.Play();
         sdk.Tick(0.1f);
