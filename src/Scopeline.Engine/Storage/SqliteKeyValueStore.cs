@@ -1,0 +1,105 @@
+using Microsoft.Data.Sqlite;
+
+namespace Scopeline.Engine.Storage;
+
+/// <summary>
+/// The key-value store kept in a SQLite file (WAL, synchronous=FULL). Every value is mirrored in memory
+/// and read from there; writes change the mirror and mark the key, and <see cref="Commit"/> writes all
+/// marked keys in one transaction, so the file always holds the store as some commit left it.
+/// Used from the main thread only.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    // Keys changed since the last commit; their current value (or absence) is in the mirror.
+    readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    readonly SqliteConnection connection;
+    readonly SqliteStoreWriter writer;
+    bool clearAll;
+    bool commitFailing;
+    bool disposed;
+
+    /// <summary>Opens or creates the store; a damaged file is moved aside and an empty store starts.</summary>
+    public SqliteKeyValueStore(string filePath)
+    {
+        FilePath = filePath;
+        connection = SqliteStoreFile.Open(filePath, values);
+        writer = new SqliteStoreWriter(connection);
+    }
+
+    public string FilePath { get; }
+
+    public bool HasPendingWrites => clearAll || changed.Count > 0;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Number : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.FromInt(value));
+    public void SetFloat(string key, float value) => Set(key, StoredValue.FromFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoredValue.FromText(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) changed.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        changed.Clear();
+        clearAll = true;
+    }
+
+    void Set(string key, in StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Writing the value a key already has is no change: a frame that does so pays no commit.
+        if (values.TryGetValue(key, out var current) && current.SameAs(value)) return;
+        values[key] = value;
+        changed.Add(key);
+    }
+
+    public void Commit()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!HasPendingWrites) return;
+        try
+        {
+            writer.Write(clearAll, changed, values);
+        }
+        catch (SqliteException e)
+        {
+            // The changes stay pending and go out with the next commit; say so once, not every frame.
+            if (!commitFailing) Log.Exception(e, $"Saving to {FilePath} failed; the changes are kept and tried again");
+            commitFailing = true;
+            return;
+        }
+        if (commitFailing) Log.Info($"Saving to {FilePath} works again.");
+        commitFailing = false;
+        changed.Clear();
+        clearAll = false;
+    }
+
+    /// <summary>Commits what is pending and closes the file.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        Commit();
+        disposed = true;
+        writer.Dispose();
+        connection.Dispose();
+    }
+}
