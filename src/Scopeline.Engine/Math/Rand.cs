@@ -7,6 +7,9 @@ public static class Rand
 
     public static void Seed(int seed) => source = new System.Random(seed);
 
+    /// <summary>The generator itself, for draws the helpers below do not cover.</summary>
+    public static System.Random Source => source;
+
     /// <summary>A whole number from min (included) to max (excluded); min when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : source.Next(minInclusive, maxExclusive);

@@ -1,3 +1,4 @@
+using Scopeline.Engine;
 namespace Scopeline.Game.Gameplay;
 
 /// <summary>
@@ -8,7 +9,7 @@ namespace Scopeline.Game.Gameplay;
 public static class GameClock
 {
     /// <summary>Where the engine's frame time of this frame comes from.</summary>
-    public static Func<float> frameTimeSource = () => 0f;
+    public static Func<float> frameTimeSource = static () => Runtime.HasCurrent ? Time.deltaTime : 0f;
 
     /// <summary>1 normal, 0 frozen, between them slow.</summary>
     public static float timeScale = 1f;

@@ -1,3 +1,4 @@
+using Scopeline.Engine;
 using GameSecurity;
 
 namespace Scopeline.Game.Store;
@@ -23,8 +24,8 @@ public static partial class gameCenter
     /// <summary>Id of the challenge record last read or written.</summary>
     public static int challangeID;
 
-    /// <summary>Source of the store's random draws; tests seed it.</summary>
-    public static Random random = new();
+    /// <summary>Source of the store's random draws: the engine's, which hosts and tests seed.</summary>
+    static Random random => Rand.Source;
 
     // The coin total and the best score are kept three times; a read believes the smallest copy.
     const int MaxCoins = 999_999_999;

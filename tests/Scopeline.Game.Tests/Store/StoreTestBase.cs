@@ -23,7 +23,7 @@ public abstract class StoreTestBase : IDisposable
     {
         Prefs.Store = new MemoryKeyValueStore();
         ScramblerSettings.Reset();
-        gameCenter.random = new Random(20240611);
+        Rand.Seed(20240611);
         gameCenter.updateCoins = false;
         Log.Received += Record;
     }
