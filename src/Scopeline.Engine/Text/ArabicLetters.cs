@@ -142,7 +142,7 @@ static class ArabicLetters
         // punctuation of the script that passes through unchanged
         foreach (int sign in new[] { 0x060C, 0x061B, 0x061F, 0x066A, 0x066B, 0x066C, 0x06D4 }) set.Add(sign);
         // guillemets, which Persian quotes with and which swap sides in right-to-left text
-        set.Add(0x00AB); set.Add(0x00BB);
+        foreach (int quote in new[] { 0x00AB, 0x00BB, 0x2039, 0x203A }) set.Add(quote);
         return Array.AsReadOnly([.. set]);
     }
 }

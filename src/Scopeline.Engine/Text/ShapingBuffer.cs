@@ -23,7 +23,9 @@ sealed class ShapingBuffer
     {
         Load(logical, useEasternArabicDigits);
         count = ArabicJoining.ShapeInPlace(chars, styles, count);
-        return WriteVisual();
+        string visual = WriteVisual();
+        spans.Begin(string.Empty); // hold on to no caller's text between shapings
+        return visual;
     }
 
     void Load(string text, bool useEasternArabicDigits)

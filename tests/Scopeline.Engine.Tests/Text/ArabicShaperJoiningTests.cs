@@ -153,7 +153,7 @@ public class ArabicShaperJoiningTests
         var produced = new List<string>();
         foreach (var letter in DualJoining + RightJoining + "ء") produced.AddRange(FourForms(letter));
         foreach (var alef in "اأإآ") { produced.Add(ArabicShaper.Shape("ل" + alef)); produced.Add(ArabicShaper.Shape("بل" + alef)); }
-        produced.Add(ArabicShaper.Shape("امتیاز ۱۲۳۴۵۶۷۸۹۰، ١٢٣٤٥٦٧٨٩٠؛ ٪ ٫ ٬ ۔ ؟ «بـب»"));
+        produced.Add(ArabicShaper.Shape("امتیاز ۱۲۳۴۵۶۷۸۹۰، ١٢٣٤٥٦٧٨٩٠؛ ٪ ٫ ٬ ۔ ؟ «بـب» ‹ب›"));
         produced.Add(ArabicShaper.Shape("امتیاز 1250", useEasternArabicDigits: true));
 
         var atlas = ArabicShaper.OutputCodePoints;

@@ -74,11 +74,11 @@ public class ArabicShaperOrderTests
     public void No_text_shapes_to_an_empty_one() => Assert.Equal("", ArabicShaper.Shape(null));
 
     [Theory]
-    [InlineData("امتیاز 1250", "\u06F1\u06F2\u06F5\u06F0 \uFEAF\uFE8E\uFBFF\uFE98\uFEE3\uFE8D")]
-    [InlineData("x2", "x\u06F2")]
-    public void Eastern_digits_are_used_only_when_asked_for(string logical, string expected)
+    [InlineData("امتیاز 1250", "1250 \uFEAF\uFE8E\uFBFF\uFE98\uFEE3\uFE8D", "\u06F1\u06F2\u06F5\u06F0 \uFEAF\uFE8E\uFBFF\uFE98\uFEE3\uFE8D")]
+    [InlineData("x2", "x2", "x\u06F2")]
+    public void Eastern_digits_are_used_only_when_asked_for(string logical, string asTyped, string eastern)
     {
-        ShapedText.Equal(expected, ArabicShaper.Shape(logical, useEasternArabicDigits: true));
-        Assert.Contains("2", ArabicShaper.Shape(logical));
+        ShapedText.Equal(asTyped, ArabicShaper.Shape(logical));
+        ShapedText.Equal(eastern, ArabicShaper.Shape(logical, useEasternArabicDigits: true));
     }
 }
