@@ -52,14 +52,24 @@ public sealed class TextTweener : Tweener
         {
             for (int i = visible; i < endVisible; i++) buffer[length++] = (char)('0' + Rand.Range(0, 10));
         }
-        else
-        {
-            int from = RichTag.IndexAfterVisible(startValue, visible, rich);
-            startValue.CopyTo(from, buffer, length, startValue.Length - from);
-            length += startValue.Length - from;
-        }
+        else length = AppendStartTail(visible, length);
 
         var shown = buffer.AsSpan(0, length);
         if (!shown.SequenceEqual(label.Text)) label.Text = new string(shown);
+    }
+
+    /// <summary>The start text after its first visible characters; the tags among those stay, so its colours and sizes hold.</summary>
+    int AppendStartTail(int skipVisible, int at)
+    {
+        var s = startValue;
+        int skipped = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            int tag = rich ? RichTag.LengthAt(s, i) : 0;
+            if (tag > 0) { s.CopyTo(i, buffer, at, tag); at += tag; i += tag - 1; }
+            else if (skipped < skipVisible) skipped++;
+            else buffer[at++] = s[i];
+        }
+        return at;
     }
 }
