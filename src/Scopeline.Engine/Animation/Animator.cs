@@ -54,7 +54,10 @@ public sealed class Animator : Behaviour
     /// <summary>Enabled with a state that still moves: a looping clip, or one not yet at its end.</summary>
     public bool IsPlaying => current != null && IsActiveAndEnabled && (current.Clip.Loop || fading || StateTime < current.Clip.Length);
 
-    /// <summary>Adds (or replaces) a state; when its clip does not loop it moves to <paramref name="nextState"/> at the end.</summary>
+    /// <summary>
+    /// Adds (or replaces) a state; when its clip does not loop it moves to <paramref name="nextState"/> at the end
+    /// (with no next state, or one never added, it holds its last frame).
+    /// </summary>
     /// <param name="nextTransition">Cross-fade into the next state, as a fraction of that state's length (0: at once).</param>
     public void AddState(AnimationClip clip, string? nextState = null, float nextTransition = 0f)
     {
@@ -63,7 +66,6 @@ public sealed class Animator : Behaviour
         if (current?.Name != clip.Name) return;
         current = state;
         fading = false; // the fade's start pose belonged to the old clip's curves
-
     }
 
     public bool HasState(string name) => states.ContainsKey(name);

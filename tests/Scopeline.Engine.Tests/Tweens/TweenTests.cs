@@ -100,16 +100,19 @@ public class TweenTests
     }
 
     [Theory]
-    [InlineData(false, 20f, 0)]
-    [InlineData(true, 110f, 1)]
-    public void Kill_stops_where_it_stands_or_completes_when_asked(bool complete, float x, int completions)
+    [InlineData(false, false, 20f, 0)]
+    [InlineData(true, false, 110f, 1)]
+    [InlineData(false, true, 20f, 0)]
+    [InlineData(true, true, 110f, 1)]
+    public void Kill_stops_where_it_stands_or_completes_when_asked(bool complete, bool byTarget, float x, int completions)
     {
         var (host, rect, _) = Targets();
         int completed = 0;
         var tween = Tween.MoveX(rect, 110f, 1.25f).OnComplete(() => completed++); // 100 in ten frames
         host.Step(1);
 
-        tween.Kill(complete);
+        if (byTarget) Assert.Equal(1, Tween.Kill(rect, complete));
+        else tween.Kill(complete);
         host.Step(4);
 
         Assert.Equal(x, rect.AnchoredPosition.X, 1e-4f);
