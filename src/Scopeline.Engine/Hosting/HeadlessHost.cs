@@ -106,7 +106,9 @@ public class HeadlessHost : IHostBackend
     void IHostBackend.Draw(Runtime runtime)
     {
         DrawCount++;
+        Gui.BeginFrame(runtime.Input);
         runtime.World.RunOnGUI();
+        Gui.EndFrame();
         Drawing?.Invoke(runtime);
     }
 
