@@ -14,7 +14,7 @@ internal sealed class GuiDriver
 
     public GuiDriver(int screenWidth = 1280, int screenHeight = 720)
     {
-        Services.Screen.Set(screenWidth, screenHeight);
+        Scopeline.Engine.Services.Screen.Set(screenWidth, screenHeight);
         Gui.Reset();
         Gui.Measure = static (text, size) => text.Length * 10f;
         Gui.Skin = new GuiSkin();
