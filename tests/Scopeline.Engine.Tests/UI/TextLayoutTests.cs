@@ -73,6 +73,19 @@ public class TextLayoutTests
         Assert.Equal(new float[] { 0, 10, 20, 30, 40 }, g.Select(x => x.X));
     }
 
+    [Fact]
+    public void Building_again_into_the_same_list_allocates_nothing()
+    {
+        var label = new Label { Text = "<b>Score</b> <size=40><color=#ffcc00>1,250</color></size>\nlong enough to wrap once or twice", FontSize = 20 };
+        var glyphs = new List<PlacedGlyph>();
+        var rect = new Rect(0, 0, 200, 100);
+        TextLayout.Build(label, rect, Metrics, glyphs);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) TextLayout.Build(label, rect, Metrics, glyphs);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Score1,250longenoughtowraponceortwice".Length, glyphs.Count);
+    }
+
     /// <summary>The glyphs line by line, as "x,y:text" with a space wherever the pen moved one glyph without drawing.</summary>
     static string Lines(List<PlacedGlyph> glyphs)
     {
