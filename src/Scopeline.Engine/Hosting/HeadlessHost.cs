@@ -18,7 +18,7 @@ public sealed class HeadlessOptions
 /// The engine without a window: a fixed frame time, scripted keys and clicks, no drawing. Tests and the
 /// simulator drive it; it runs thousands of frames a second.
 /// </summary>
-public class HeadlessHost : IHostBackend
+public partial class HeadlessHost : IHostBackend
 {
     readonly List<(Key key, bool down)> queuedKeys = new();
     readonly List<(MouseButton button, bool down)> queuedButtons = new();
@@ -88,7 +88,10 @@ public class HeadlessHost : IHostBackend
         // One transition per key each frame, so a press is seen going down, then up a frame later.
         if (queuedKeys.Count > 0) ApplyFirst(queuedKeys, input.SetKey);
         if (queuedButtons.Count > 0) ApplyFirst(queuedButtons, input.SetMouseButton);
+        PollWheel(input);
     }
+
+    partial void PollWheel(InputState input);
 
     static void ApplyFirst<T>(List<(T item, bool down)> queue, Action<T, bool> apply) where T : notnull
     {
