@@ -40,7 +40,7 @@ internal sealed partial class GuiContext
 
     public GuiContext()
     {
-        screen = new Rect(0, 0, Services.Screen.Width, Services.Screen.Height);
+        screen = new Rect(0, 0, Scopeline.Engine.Services.Screen.Width, Scopeline.Engine.Services.Screen.Height);
         StartDrawing();
     }
 
@@ -53,7 +53,7 @@ internal sealed partial class GuiContext
     public void BeginFrame(InputState input)
     {
         pointer = GuiPointer.From(input);
-        screen = new Rect(0, 0, Services.Screen.Width, Services.Screen.Height);
+        screen = new Rect(0, 0, Scopeline.Engine.Services.Screen.Width, Scopeline.Engine.Services.Screen.Height);
         commands.Clear();
         drawnWindows.Clear();
         Tooltip = "";

@@ -35,7 +35,7 @@ public partial class HeadlessHost
         var rt = o.GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"\"{nameOrPath}\" has no RectTransform: it is not a widget.");
         var centre = UiLayout.GetScreenRect(rt).Center;
-        if (centre.X < 0 || centre.Y < 0 || centre.X >= Services.Screen.Width || centre.Y >= Services.Screen.Height)
+        if (centre.X < 0 || centre.Y < 0 || centre.X >= Scopeline.Engine.Services.Screen.Width || centre.Y >= Scopeline.Engine.Services.Screen.Height)
             throw new InvalidOperationException($"\"{nameOrPath}\" is outside the window (its middle is at {centre.X}, {centre.Y}).");
         return centre;
     }

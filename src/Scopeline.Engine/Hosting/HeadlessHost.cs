@@ -28,7 +28,7 @@ public partial class HeadlessHost : IHostBackend
     {
         Options = options ?? new HeadlessOptions();
         Rand.Seed(Options.Seed);
-        Services.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        Scopeline.Engine.Services.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
         Runtime = new Runtime(this);
     }
 

@@ -6,7 +6,7 @@ namespace Scopeline.Engine.Tests.UI;
 [Collection(UiRuntimeCollection.Name)]
 public class UiLayoutTests : IDisposable
 {
-    public void Dispose() => Services.Screen.Set(1280, 720); // the window size is shared by every test
+    public void Dispose() => Scopeline.Engine.Services.Screen.Set(1280, 720); // the window size is shared by every test
 
     // anchor min, anchor max, pivot, anchored position and size, as "x y"; the expected canvas rectangle at 1280×720.
     [Theory]
