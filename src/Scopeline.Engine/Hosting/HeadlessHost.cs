@@ -29,10 +29,15 @@ public partial class HeadlessHost : IHostBackend
         Options = options ?? new HeadlessOptions();
         Rand.Seed(Options.Seed);
         Scopeline.Engine.Services.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        Sounds = new RecordingAudioOutput();
+        Audio.Output = Sounds;
         Runtime = new Runtime(this);
     }
 
     public HeadlessOptions Options { get; }
+
+    /// <summary>Every sound the game started, in order (nothing is heard).</summary>
+    public RecordingAudioOutput Sounds { get; }
     public Runtime Runtime { get; }
     public World World => Runtime.World;
 
@@ -95,14 +100,20 @@ public partial class HeadlessHost : IHostBackend
 
     static void ApplyFirst<T>(List<(T item, bool down)> queue, Action<T, bool> apply) where T : notnull
     {
-        if (queue.Count == 0) return;
-        var seen = new HashSet<T>();
+        // Only the first queued transition of each key this frame; later ones wait their turn.
         for (int i = 0; i < queue.Count; i++)
         {
-            if (!seen.Add(queue[i].item)) continue;
+            bool earlier = false;
+            for (int j = 0; j < i && !earlier; j++) earlier = EqualityComparer<T>.Default.Equals(queue[j].item, queue[i].item);
+            if (earlier) continue;
             apply(queue[i].item, queue[i].down);
-            queue.RemoveAt(i);
-            i--;
+        }
+        // Now drop the entries just applied: the first of each key (walking back keeps earlier indices valid).
+        for (int i = queue.Count - 1; i >= 0; i--)
+        {
+            bool earlier = false;
+            for (int j = 0; j < i && !earlier; j++) earlier = EqualityComparer<T>.Default.Equals(queue[j].item, queue[i].item);
+            if (!earlier) queue.RemoveAt(i);
         }
     }
 
