@@ -96,16 +96,6 @@ public abstract class PlayTestBase : IDisposable
     protected IEnumerable<PlayedSound> SoundsOn(string source) => Sounds.Played.Where(p => p.Source == source);
 
     /// <summary>The level of rifle 1 to 6, as the upgrade menu stores it.</summary>
-    protected static void SetRifleLevel(int rifle, int level)
-    {
-        switch (rifle)
-        {
-            case 1: gameCenter.guns.sniperSVD = level; break;
-            case 2: gameCenter.guns.sniperSV98 = level; break;
-            case 3: gameCenter.guns.sniperType88 = level; break;
-            case 4: gameCenter.guns.sniperSteyrHs50 = level; break;
-            case 5: gameCenter.guns.sniperNew_01 = level; break;
-            case 6: gameCenter.guns.sniperNew_02 = level; break;
-        }
-    }
+    protected static void SetRifleLevel(int rifle, int level) =>
+        SavedNumbers.Write("sniper" + rifle.ToString(System.Globalization.CultureInfo.InvariantCulture), level);
 }
