@@ -79,6 +79,14 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     public FontAtlas Atlas { get; }
     public long FramesPresented => frame;
 
+    /// <summary>Milliseconds the last frame spent submitting the 3D scene and the canvases (part of the frame's CPU time).</summary>
+    public double LastSceneMs { get; private set; }
+    public double LastCanvasMs { get; private set; }
+
+    /// <summary>Mesh renderers and widgets drawn in the last frame.</summary>
+    public int RenderersDrawn => scene.DrawnLastFrame;
+    public int WidgetsDrawn => canvases.DrawnLastFrame;
+
     /// <summary>Sound through the audio device; set by the application when it wants sound.</summary>
     public RaylibAudioOutput? AudioOutput { get; set; }
 
@@ -170,8 +178,13 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         RL.BeginDrawing();
         var camera = runtime.World.FindByTag("MainCamera")?.GetComponent<Camera>();
         RL.ClearBackground(camera != null ? ColorBytes.From(camera.Background) : new Raylib_cs.Color(16, 18, 22, 255));
+        long t0 = Stopwatch.GetTimestamp();
         scene.Draw(runtime.World, camera, frame);
+        long t1 = Stopwatch.GetTimestamp();
         canvases.Draw(runtime, frame);
+        long t2 = Stopwatch.GetTimestamp();
+        LastSceneMs = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+        LastCanvasMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
         DrawGui();
         DrawAdOverlay();
 

@@ -58,7 +58,7 @@ sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int tint, lightDirection, lightColor, ambientColor, fogColor, fogRange, viewPosition, unlit;
+    readonly int tint, lightDirection, lightColor, ambientColor, fogColor, fogRange, viewPosition, unlit, mvp, model, normal;
 
     public LitShader()
     {
@@ -72,6 +72,9 @@ sealed unsafe class LitShader : IDisposable
         fogRange = Location("fogRange");
         viewPosition = Location("viewPosition");
         unlit = Location("unlit");
+        mvp = Location("mvp");
+        model = Location("matModel");
+        normal = Location("matNormal");
     }
 
     public Raylib_cs.Shader Shader { get; }
@@ -90,12 +93,20 @@ sealed unsafe class LitShader : IDisposable
         Set(viewPosition, eye);
     }
 
-    public void SetRenderer(Color color, bool isUnlit)
+    /// <summary>
+    /// One renderer's values, with the shader bound. Matrices are in the host's layout (the transpose of
+    /// System.Numerics', so products read right to left): the model, and the frame's projection times view.
+    /// </summary>
+    public void SetRenderer(Color color, bool isUnlit, Matrix4x4 hostModel, Matrix4x4 hostViewProjection)
     {
         var c = new Vector4(color.r, color.g, color.b, color.a);
-        RL.SetShaderValue(Shader, tint, &c, Raylib_cs.ShaderUniformDataType.Vec4);
+        Raylib_cs.Rlgl.SetUniform(tint, &c, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
         float u = isUnlit ? 1f : 0f;
-        RL.SetShaderValue(Shader, unlit, &u, Raylib_cs.ShaderUniformDataType.Float);
+        Raylib_cs.Rlgl.SetUniform(unlit, &u, (int)Raylib_cs.ShaderUniformDataType.Float, 1);
+        Raylib_cs.Rlgl.SetUniformMatrix(mvp, hostViewProjection * hostModel);
+        Raylib_cs.Rlgl.SetUniformMatrix(model, hostModel);
+        Matrix4x4.Invert(hostModel, out var inverse);
+        Raylib_cs.Rlgl.SetUniformMatrix(normal, Matrix4x4.Transpose(inverse));
     }
 
     void Set(int location, Vector3 value) => RL.SetShaderValue(Shader, location, &value, Raylib_cs.ShaderUniformDataType.Vec3);

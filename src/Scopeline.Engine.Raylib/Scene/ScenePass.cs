@@ -5,16 +5,17 @@ namespace Scopeline.Engine.RaylibHost.Scene;
 
 /// <summary>
 /// Step 11's 3D part: every active mesh renderer seen from the camera tagged "MainCamera", lit by the
-/// level's light and fogged. Opaque renderers draw first, see-through ones after them.
+/// level's light and fogged. Opaque renderers draw first, see-through ones after them. The shader is
+/// bound once for the whole pass and each renderer sets only its own uniforms, which costs far less
+/// than the library's general mesh call.
 /// </summary>
-sealed class ScenePass : IDisposable
+sealed unsafe class ScenePass : IDisposable
 {
     // The world is left-handed (+z forward), the host right-handed (−z forward): mirror z.
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
     const int PruneEvery = 600;
 
     readonly LitShader shader;
-    Raylib_cs.Material material;
     readonly List<MeshRenderer> renderers = new();
     readonly List<MeshUploader.Uploaded> uploads = new();
     readonly Light fallbackLight = new();
@@ -22,8 +23,6 @@ sealed class ScenePass : IDisposable
     public ScenePass()
     {
         shader = new LitShader();
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader.Shader;
     }
 
     /// <summary>Renderers drawn in the last frame (for the bench and the developer read-outs).</summary>
@@ -49,6 +48,9 @@ sealed class ScenePass : IDisposable
 
         renderers.Clear();
         world.FindAll(renderers);
+        // The projection and view BeginMode3D set, in the host's layout (column vectors: projection first).
+        var viewProjection = Raylib_cs.Rlgl.GetMatrixProjection() * Raylib_cs.Rlgl.GetMatrixModelview();
+        Raylib_cs.Rlgl.EnableShader(shader.Shader.Id);
         for (int pass = 0; pass < 2; pass++)
         {
             bool seeThrough = pass == 1;
@@ -58,11 +60,16 @@ sealed class ScenePass : IDisposable
                 if (!r.Enabled || r.Mesh == null || (r.Color.a < 1f) != seeThrough) continue;
                 var gpu = Uploaded(r.Mesh, frame);
                 if (!gpu.Valid) continue;
-                shader.SetRenderer(r.Color, r.Unlit);
-                RL.DrawMesh(gpu.Gpu, material, Matrix4x4.Transpose(r.Transform.LocalToWorld * MirrorZ));
+                var model = Matrix4x4.Transpose(r.Transform.LocalToWorld * MirrorZ);
+                shader.SetRenderer(r.Color, r.Unlit, model, viewProjection);
+                if (!Raylib_cs.Rlgl.EnableVertexArray(gpu.Gpu.VaoId)) continue;
+                if (gpu.Gpu.Indices != null) Raylib_cs.Rlgl.DrawVertexArrayElements(0, gpu.Gpu.TriangleCount * 3, null);
+                else Raylib_cs.Rlgl.DrawVertexArray(0, gpu.Gpu.VertexCount);
+                Raylib_cs.Rlgl.DisableVertexArray();
                 DrawnLastFrame++;
             }
         }
+        Raylib_cs.Rlgl.DisableShader();
         RL.EndMode3D();
         renderers.Clear();
     }
@@ -97,6 +104,6 @@ sealed class ScenePass : IDisposable
     {
         foreach (var u in uploads) MeshUploader.Unload(u);
         uploads.Clear();
-        RL.UnloadMaterial(material); // also unloads the shader it holds
+        shader.Dispose();
     }
 }
