@@ -67,18 +67,22 @@ public static class AppCommand
         paths.Create();
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
+        // The save data opens while the settings are read and the window opens; the first level waits for it.
+        var opening = Task.Run(() => Composition.OpenStore(paths.StoreFile));
         IKeyValueStore? store = null;
+        void UseStore() => Prefs.Store = store = opening.GetAwaiter().GetResult();
         try
         {
             Log.Info("Scopeline " + Engine.Services.Application.Version + " starting; data in " + paths.DataFolder);
             var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed);
-            store = Composition.OpenStore(paths.StoreFile);
-            Prefs.Store = store;
-            return options.Headless
-                ? HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out)
-                : WindowRun.Run(options, settings, paths, seed);
+            if (options.Headless)
+            {
+                UseStore();
+                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out);
+            }
+            return WindowRun.Run(options, settings, paths, seed, UseStore);
         }
         catch (FontNotFoundException e)
         {
@@ -88,7 +92,8 @@ public static class AppCommand
         }
         finally
         {
-            Prefs.Save();
+            if (store == null && opening.Wait(TimeSpan.FromSeconds(10)) && opening.IsCompletedSuccessfully) store = opening.Result;
+            if (store != null) { Prefs.Store = store; Prefs.Save(); }
             (store as IDisposable)?.Dispose();
             Log.Info("Scopeline stopped");
             Log.CloseFile();

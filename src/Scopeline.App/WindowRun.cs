@@ -10,7 +10,7 @@ public static class WindowRun
     /// <summary>The line printed (with --print-first-frame) once the first level's first frame is on screen.</summary>
     public const string FirstFrameLine = "first frame presented";
 
-    public static int Run(AppOptions options, AppSettings settings, DataPaths paths, int seed)
+    public static int Run(AppOptions options, AppSettings settings, DataPaths paths, int seed, Action openStore)
     {
         bool fullScreen = options.FullScreen || (settings.Window.FullScreen && !options.Windowed);
         var size = options.Size ?? (settings.Window.Width, settings.Window.Height);
@@ -35,6 +35,7 @@ public static class WindowRun
             host.FirstLevelFramePresented += () => { Console.Out.WriteLine(FirstFrameLine); Console.Out.Flush(); };
         if (options.Screenshot is { } shot) host.ScheduleScreenshot(Path.GetFullPath(shot), options.At, quitAfter: true);
 
+        openStore();
         Composition.Start(host.Runtime);
         host.Run(options.Frames ?? 0);
         return 0;

@@ -10,24 +10,36 @@ sealed class DemoClickCounter : Behaviour
     public Button? Button;
     public Label? Label;
     int clicks;
-    int lastClickFrame = -10;
 
     protected override void Start() => Button?.OnClick.AddListener(Clicked);
 
     void Clicked()
     {
         clicks++;
-        lastClickFrame = Time.frameCount;
         if (Label != null) Label.Text = DemoLayout.ClickedPrefix + clicks.ToString(CultureInfo.InvariantCulture);
     }
+}
 
-    // temporary: presses the button from the pointer until the engine's UI event routing lands; it steps
-    // aside when the routing has already clicked in this frame or the one before.
+// temporary: presses the demo's buttons from the pointer until the engine's UI event routing lands;
+// it steps aside for a button the routing has already clicked in this frame or the one before.
+sealed class DemoPointerPresser : Behaviour
+{
+    public readonly List<Button> Buttons = new();
+    readonly Dictionary<Button, int> clickedAt = new();
+
+    protected override void Start()
+    {
+        foreach (var b in Buttons) b.OnClick.AddListener(() => clickedAt[b] = Time.frameCount);
+    }
+
     protected override void Update()
     {
-        if (Button == null || !Input.GetMouseButtonUp(MouseButton.Left)) return;
-        if (Time.frameCount - lastClickFrame <= 1) return;
-        var rt = Button.GetComponent<RectTransform>();
-        if (rt != null && UiLayout.GetScreenRect(rt).Contains(Input.mousePosition)) Button.Press();
+        if (!Input.GetMouseButtonUp(MouseButton.Left)) return;
+        for (int i = 0; i < Buttons.Count; i++)
+        {
+            var b = Buttons[i];
+            if (clickedAt.TryGetValue(b, out int frame) && Time.frameCount - frame <= 1) continue;
+            if (b.GetComponent<RectTransform>() is { } rt && UiLayout.GetScreenRect(rt).Contains(Input.mousePosition)) b.Press();
+        }
     }
 }

@@ -20,6 +20,8 @@ public static class DemoLayout
     public static readonly Rect Scrollbar = new(40, 410, 370, 22);
     public static readonly Rect Rich = new(40, 448, 380, 60);
     public static readonly Rect Persian = new(30, 520, 400, 60);
+    public static readonly Rect AdvertButton = new(40, 610, 190, 56);
+    public static readonly Rect AdvertStatus = new(244, 610, 180, 56);
     public static readonly Rect List = new(1000, 80, 260, 300);
     public const int ListRows = 20;
     public const float RowHeight = 36f;

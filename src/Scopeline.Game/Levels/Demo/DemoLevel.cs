@@ -105,6 +105,18 @@ public sealed class DemoLevel : LevelBuilder
         counter.Button = button;
         counter.Label = clicks;
 
+        var advertImage = Picture(root, "Advert Button", DemoLayout.AdvertButton, panelSprite, new Color(0.75f, 0.45f, 0.15f));
+        advertImage.Type = ImageType.Sliced;
+        var advertButton = advertImage.GameObject.AddComponent<Button>();
+        advertButton.TargetGraphic = advertImage;
+        Text(advertImage.Transform, "Text", new Rect(0, 0, DemoLayout.AdvertButton.Width, DemoLayout.AdvertButton.Height), "Watch advert", 24, TextAnchor.MiddleCenter);
+        var advert = canvasObject.AddComponent<DemoAdvert>();
+        advert.Button = advertButton;
+        advert.Status = Text(root, "Advert Status", DemoLayout.AdvertStatus, "advert loading", 22, TextAnchor.MiddleLeft);
+        var presser = canvasObject.AddComponent<DemoPointerPresser>();
+        presser.Buttons.Add(button);
+        presser.Buttons.Add(advertButton);
+
         var box = Picture(root, "Toggle", DemoLayout.Toggle, panelSprite, new Color(1, 1, 1, 0.9f));
         box.Type = ImageType.Sliced;
         var toggle = box.GameObject.AddComponent<Toggle>();
