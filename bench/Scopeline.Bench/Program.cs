@@ -7,6 +7,8 @@ using Scopeline.Bench;
 int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var f) ? f : 2000;
 var table = new ResultTable();
 table.Note($"{DateTime.Now:yyyy-MM-dd}, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
+// Other work on the machine moves every figure; say how busy it was.
+if (File.Exists("/proc/loadavg")) table.Note("load average at start: " + File.ReadAllText("/proc/loadavg").Trim());
 bool msaa = !args.Contains("--no-msaa");
 WindowBench.Run(frames, msaa, table);
 StartupBench.Run(5, table);

@@ -9,6 +9,8 @@ sealed class DemoClickCounter : Behaviour
 {
     public Button? Button;
     public Label? Label;
+    public AudioSource? Sound;
+    public AudioClip? Blip;
     int clicks;
 
     protected override void Start() => Button?.OnClick.AddListener(Clicked);
@@ -16,6 +18,7 @@ sealed class DemoClickCounter : Behaviour
     void Clicked()
     {
         clicks++;
+        Sound?.PlayOneShot(Blip);
         if (Label != null) Label.Text = DemoLayout.ClickedPrefix + clicks.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -104,6 +104,8 @@ public sealed class DemoLevel : LevelBuilder
         var counter = canvasObject.AddComponent<DemoClickCounter>();
         counter.Button = button;
         counter.Label = clicks;
+        counter.Sound = canvasObject.AddComponent<AudioSource>();
+        counter.Blip = DemoSounds.Blip();
 
         var advertImage = Picture(root, "Advert Button", DemoLayout.AdvertButton, panelSprite, new Color(0.75f, 0.45f, 0.15f));
         advertImage.Type = ImageType.Sliced;

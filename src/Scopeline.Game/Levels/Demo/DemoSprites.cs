@@ -65,3 +65,20 @@ static class DemoSprites
         return System.Numerics.Vector2.Distance(p, a + ab * t);
     }
 }
+
+/// <summary>The demo's one sound, made in code: a short falling blip.</summary>
+static class DemoSounds
+{
+    public static AudioClip Blip(int sampleRate = 22050)
+    {
+        var samples = new float[sampleRate * 18 / 100];
+        double phase = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)sampleRate;
+            phase += 2 * Math.PI * (990 - 1800 * t) / sampleRate;
+            samples[i] = (float)Math.Sin(phase) * MathF.Exp(-t * 22f) * 0.8f;
+        }
+        return new AudioClip("blip", samples, sampleRate);
+    }
+}
