@@ -3,8 +3,5 @@ namespace Scopeline.App.Tests;
 /// <summary>A table of cases that needs the virtual screen; skipped without it, except under CI.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (WindowTools.Missing != null && !WindowTools.OnCi) Skip = $"{WindowTools.Missing} not found; {WindowTools.InstallHint}";
-    }
+    public WindowTheoryAttribute() { Skip = WindowTools.SkipReason; }
 }

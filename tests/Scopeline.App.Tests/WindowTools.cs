@@ -29,6 +29,9 @@ public static class WindowTools
         return false;
     }
 
+    /// <summary>Why a window test is skipped here, or null when it runs (always under CI).</summary>
+    public static string? SkipReason => Missing != null && !OnCi ? $"{Missing} not found; {InstallHint}" : null;
+
     public static void Require()
     {
         if (Missing != null) throw new InvalidOperationException($"{Missing} not found; {InstallHint}");
@@ -38,10 +41,7 @@ public static class WindowTools
 /// <summary>A test that needs the virtual screen: skipped without it, except under CI, where it fails.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (WindowTools.Missing != null && !WindowTools.OnCi) Skip = $"{WindowTools.Missing} not found; {WindowTools.InstallHint}";
-    }
+    public WindowFactAttribute() { Skip = WindowTools.SkipReason; }
 }
 
 /// <summary>Window tests run one at a time: each starts a virtual screen of its own.</summary>

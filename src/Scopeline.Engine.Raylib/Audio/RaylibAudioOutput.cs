@@ -88,7 +88,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!HasDevice) return silent.IsPlaying(source);
         if (!voices.TryGetValue(source, out var v) || !v.HasAlias) return false;
-        return v.Loop || RL.IsSoundPlaying(v.Alias) || (paused && v.Clip != null);
+        return v.Loop || RL.IsSoundPlaying(v.Alias); // a paused sound still counts as playing
     }
 
     public void SetListener(bool paused, float volume)
