@@ -1,1 +1,6 @@
-class P{static void Main(){}}
+namespace Scopeline.App;
+
+static class Program
+{
+    static int Main(string[] args) => AppCommand.Create().Parse(args).Invoke();
+}

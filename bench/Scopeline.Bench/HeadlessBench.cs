@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using Scopeline.App;
+using Scopeline.Engine;
+using Scopeline.Engine.RaylibHost.Audio;
+
+namespace Scopeline.Bench;
+
+/// <summary>The same level without a window: fixed 1/60 s frames, as the tests and the simulator run it.</summary>
+static class HeadlessBench
+{
+    public static void Run(int frames, ResultTable table)
+    {
+        Audio.Output = new SilentAudioOutput();
+        var host = new HeadlessHost(new HeadlessOptions { Seed = 1 });
+        Composition.Start(host.Runtime);
+        host.Step(600);
+        var cpu = new FrameStats(frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            cpu.Add(host.Runtime.LastFrameCpuMs);
+        }
+        watch.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        table.Add($"headless frames per second ({host.Runtime.Levels.ActiveName})", frames / watch.Elapsed.TotalSeconds, "fps", "0");
+        table.Add("headless frame CPU, median", cpu.Median, "ms", "0.0000");
+        table.Add("headless managed bytes per frame", allocated / (double)frames, "B", "0.0");
+    }
+}

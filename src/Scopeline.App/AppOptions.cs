@@ -1,0 +1,31 @@
+namespace Scopeline.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public bool Windowed { get; init; }
+    public bool FullScreen { get; init; }
+    public (int Width, int Height)? Size { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public bool Dev { get; init; }
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public double At { get; init; } = 2.0;
+    public bool PrintFirstFrame { get; init; }
+
+    /// <summary>Reads "WIDTHxHEIGHT" (such as 1280x720); false for anything else.</summary>
+    public static bool TryParseSize(string? text, out (int Width, int Height) size)
+    {
+        size = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        var parts = text.Trim().ToLowerInvariant().Split('x');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < 320 || h < 180 || w > 16384 || h > 16384) return false;
+        size = (w, h);
+        return true;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text.Json.Serialization;
+using Scopeline.Engine.Ads;
+
+namespace Scopeline.App;
+
+/// <summary>Every setting of the game with its default; the settings file holds all of them.</summary>
+public sealed class AppSettings
+{
+    public WindowSettings Window { get; set; } = new();
+    public AudioSettings Audio { get; set; } = new();
+    public AdvertSettings Adverts { get; set; } = new();
+    public LinkSettings Links { get; set; } = new();
+    /// <summary>Whole minutes between two coin rewards in the menu.</summary>
+    public float MenuRewardMinutes { get; set; } = 30f;
+
+    public sealed class WindowSettings
+    {
+        public int Width { get; set; } = 1280;
+        public int Height { get; set; } = 720;
+        public bool FullScreen { get; set; }
+        public bool VSync { get; set; } = true;
+        public bool Msaa { get; set; } = true;
+        /// <summary>Frames per second at most; 0 leaves it to the display.</summary>
+        public int FpsLimit { get; set; }
+    }
+
+    public sealed class AudioSettings
+    {
+        /// <summary>The listener's volume, from 0 to 1.</summary>
+        public float Volume { get; set; } = 1f;
+    }
+
+    public sealed class AdvertSettings
+    {
+        [JsonConverter(typeof(JsonStringEnumConverter<AdFillMode>))]
+        public AdFillMode Fill { get; set; } = AdFillMode.AlwaysFill;
+        /// <summary>Chance from 0 to 1 that a load finds no video (with Fill = FailureRate).</summary>
+        public float FailureRate { get; set; } = 0.25f;
+        public float LoadSeconds { get; set; } = 1.5f;
+        public float LengthSeconds { get; set; } = 15f;
+        public string PlacementId { get; set; } = "rewardedVideo";
+        public string BannerPlacementId { get; set; } = "banner";
+    }
+
+    public sealed class LinkSettings
+    {
+        /// <summary>The game's comment-and-rating page.</summary>
+        public string Rate { get; set; } = "";
+        /// <summary>The game's store page, opened for an update.</summary>
+        public string Store { get; set; } = "";
+        /// <summary>The game's channel.</summary>
+        public string Follow { get; set; } = "";
+        /// <summary>Direct-download address of the newest version's text.</summary>
+        public string VersionText { get; set; } = "";
+    }
+
+    /// <summary>Values out of range come back to the nearest sensible one.</summary>
+    public void Clamp()
+    {
+        Window ??= new(); Audio ??= new(); Adverts ??= new(); Links ??= new();
+        Window.Width = Math.Clamp(Window.Width, 320, 16384);
+        Window.Height = Math.Clamp(Window.Height, 180, 16384);
+        Window.FpsLimit = Math.Clamp(Window.FpsLimit, 0, 1000);
+        Audio.Volume = Math.Clamp(Audio.Volume, 0f, 1f);
+        Adverts.FailureRate = Math.Clamp(Adverts.FailureRate, 0f, 1f);
+        Adverts.LoadSeconds = Math.Clamp(Adverts.LoadSeconds, 0f, 60f);
+        Adverts.LengthSeconds = Math.Clamp(Adverts.LengthSeconds, 0.1f, 600f);
+        Adverts.PlacementId ??= ""; Adverts.BannerPlacementId ??= "";
+        Links.Rate ??= ""; Links.Store ??= ""; Links.Follow ??= ""; Links.VersionText ??= "";
+        if (!(MenuRewardMinutes >= 0f)) MenuRewardMinutes = 30f;
+    }
+}
+
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(AppSettings))]
+partial class SettingsJson : JsonSerializerContext;

@@ -1,0 +1,264 @@
+using System.Diagnostics;
+using Scopeline.Engine.Ads;
+using Scopeline.Engine.RaylibHost.Audio;
+using Scopeline.Engine.RaylibHost.Overlay;
+using Scopeline.Engine.RaylibHost.Scene;
+using Scopeline.Engine.RaylibHost.Text;
+using Scopeline.Engine.RaylibHost.Widgets;
+using Scopeline.Engine.Services;
+using RL = Raylib_cs.Raylib;
+
+namespace Scopeline.Engine.RaylibHost;
+
+/// <summary>
+/// The engine in a desktop window: the frame loop (timed with the engine's own clock), keyboard and
+/// mouse into the engine's input, the 3D scene, the canvases, the immediate-mode interface and the
+/// advert overlay, sound, full screen with Alt+Enter or F11, and screenshots with F12.
+/// </summary>
+public sealed class RaylibHost : IHostBackend, IDisposable
+{
+    readonly RaylibHostOptions options;
+    readonly string raylibScratch;
+    readonly bool[] pressedThisFrame = new bool[(int)Key.Count];
+    readonly ScenePass scene;
+    readonly TextureCache textures = new();
+    readonly CanvasPass canvases;
+    readonly AdOverlayPainter adPainter;
+    readonly Gui.GuiPainter guiPainter;
+    long frame;
+    long firstFrameTicks;
+    bool fullScreen;
+    bool overlayHeldInput;
+    string? screenshotNow;
+    (string Path, double At, bool Quit)? scheduledShot;
+    bool quit;
+
+    public RaylibHost(RaylibHostOptions options)
+    {
+        this.options = options;
+        var started = Stopwatch.StartNew();
+        Rand.Seed(options.Seed);
+        // The glyphs are rasterised while the window opens; only the texture waits for it.
+        var fontWork = Task.Run(() =>
+        {
+            var files = FontFinder.Find();
+            return FontAtlas.Prepare(files, Scopeline.Engine.Text.ArabicShaper.OutputCodePoints);
+        });
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+
+        // Raylib writes its own F12 picture into the working directory it saw at start-up; give it a
+        // private folder (removed at exit) so that only ours lands in the player's screenshots.
+        raylibScratch = Path.Combine(Path.GetTempPath(), "scopeline-" + Environment.ProcessId);
+        Directory.CreateDirectory(raylibScratch);
+        var cwd = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = raylibScratch;
+        try { RL.InitWindow(options.Width, options.Height, options.Title); }
+        finally { Environment.CurrentDirectory = cwd; }
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
+        RL.SetWindowMinSize(320, 180);
+        if (options.FullScreen) SetFullScreen(true);
+        ReportScreen();
+        var windowMs = started.Elapsed.TotalMilliseconds;
+
+        Atlas = FontAtlas.Upload(fontWork.GetAwaiter().GetResult());
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Window ready in {windowMs:0} ms; font atlas of {Atlas.GlyphCount} glyphs ({Atlas.Texture.Width}x{Atlas.Texture.Height}) from {Atlas.Files.Latin} and {Atlas.Files.Arabic} ready {started.Elapsed.TotalMilliseconds - windowMs:0} ms later"));
+        scene = new ScenePass();
+        canvases = new CanvasPass(textures, Atlas);
+        adPainter = new AdOverlayPainter(Atlas, canvases.Text);
+        guiPainter = new Gui.GuiPainter(Atlas);
+        Scopeline.Engine.Gui.Measure = guiPainter.Measure;
+        Screen.ResolutionRequested += OnResolutionRequested;
+        Runtime = new Runtime(this);
+    }
+
+    public Runtime Runtime { get; }
+    public World World => Runtime.World;
+    public FontAtlas Atlas { get; }
+    public long FramesPresented => frame;
+
+    /// <summary>Milliseconds the last frame spent submitting the 3D scene and the canvases (part of the frame's CPU time).</summary>
+    public double LastSceneMs { get; private set; }
+    public double LastCanvasMs { get; private set; }
+
+    /// <summary>Mesh renderers and widgets drawn in the last frame.</summary>
+    public int RenderersDrawn => scene.DrawnLastFrame;
+    public int WidgetsDrawn => canvases.DrawnLastFrame;
+
+    /// <summary>Sound through the audio device; set by the application when it wants sound.</summary>
+    public RaylibAudioOutput? AudioOutput { get; set; }
+
+    /// <summary>Raised once, right after the first frame of a loaded level has been shown.</summary>
+    public event Action? FirstLevelFramePresented;
+    bool firstLevelFrameReported;
+
+    /// <summary>Takes a picture of the frame drawn once this many seconds have passed since the first frame; optionally quits then.</summary>
+    public void ScheduleScreenshot(string path, double atSeconds, bool quitAfter) => scheduledShot = (path, atSeconds, quitAfter);
+
+    /// <summary>Ends the frame loop after the current frame.</summary>
+    public void Quit() => quit = true;
+
+    /// <summary>Runs frames until the window is closed, the game quits, or the frame limit is reached.</summary>
+    public void Run(long maxFrames = 0)
+    {
+        Application.QuitRequested += Quit;
+        try
+        {
+            long last = Stopwatch.GetTimestamp();
+            double limit = options.FpsLimit > 0 ? 1.0 / options.FpsLimit : 0;
+            while (!quit && !RL.WindowShouldClose() && (maxFrames <= 0 || frame < maxFrames))
+            {
+                long start = Stopwatch.GetTimestamp();
+                double dt = frame == 0 ? 1.0 / 60.0 : (start - last) / (double)Stopwatch.Frequency;
+                last = start;
+                RunFrame(dt);
+                if (limit > 0) Pace(start, limit);
+            }
+        }
+        finally { Application.QuitRequested -= Quit; }
+    }
+
+    /// <summary>Runs one frame of the given real length (the bench drives frames one by one).</summary>
+    public void RunFrame(double seconds) => Runtime.RunFrame(seconds);
+
+    static void Pace(long start, double limit)
+    {
+        long until = start + (long)(limit * Stopwatch.Frequency);
+        while (true)
+        {
+            long left = until - Stopwatch.GetTimestamp();
+            if (left <= 0) return;
+            if (left > Stopwatch.Frequency / 500) Thread.Sleep(1); else Thread.SpinWait(50);
+        }
+    }
+
+    void IHostBackend.PollInput(InputState input)
+    {
+        ReportScreen();
+        AudioOutput?.Update();
+        var overlay = AdOverlay.Current;
+        input.MousePosition = RL.GetMousePosition();
+        if (overlay is { IsOpen: true })
+        {
+            // The advert holds the game behind it: only its close button answers.
+            if (!overlayHeldInput) { input.ReleaseAll(); overlayHeldInput = true; }
+            if (RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left)) overlay.ClickAt(input.MousePosition.X, input.MousePosition.Y);
+            return;
+        }
+        overlayHeldInput = false;
+
+        Array.Clear(pressedThisFrame);
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var k = KeyboardMap.Engine(code);
+            if (k != Key.None) pressedThisFrame[(int)k] = true;
+        }
+        for (int k = 1; k < (int)Key.Count; k++)
+        {
+            var hostKey = KeyboardMap.Host((Key)k);
+            if (hostKey == Raylib_cs.KeyboardKey.Null) continue;
+            // A tap that went down and up between two frames still counts as a press.
+            if (pressedThisFrame[k]) input.SetKey((Key)k, true);
+            input.SetKey((Key)k, RL.IsKeyDown(hostKey));
+        }
+        input.SetMouseButton(MouseButton.Left, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        input.SetMouseButton(MouseButton.Right, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        input.SetMouseButton(MouseButton.Middle, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        input.ScrollDelta = RL.GetMouseWheelMove();
+
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if ((alt && input.GetKeyDown(Key.Enter)) || input.GetKeyDown(Key.F11)) SetFullScreen(!fullScreen);
+        if (input.GetKeyDown(Key.F12)) screenshotNow = Screenshots.NextPath(options.ScreenshotFolder);
+    }
+
+    void IHostBackend.Draw(Runtime runtime)
+    {
+        RL.BeginDrawing();
+        var camera = runtime.World.FindByTag("MainCamera")?.GetComponent<Camera>();
+        RL.ClearBackground(camera != null ? ColorBytes.From(camera.Background) : new Raylib_cs.Color(16, 18, 22, 255));
+        long t0 = Stopwatch.GetTimestamp();
+        scene.Draw(runtime.World, camera, frame);
+        long t1 = Stopwatch.GetTimestamp();
+        canvases.Draw(runtime, frame);
+        long t2 = Stopwatch.GetTimestamp();
+        LastSceneMs = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+        LastCanvasMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
+        DrawGui();
+        DrawAdOverlay();
+
+        if (screenshotNow != null) { Screenshots.Capture(screenshotNow); screenshotNow = null; }
+        if (scheduledShot is { } shot && frame > 0 && Stopwatch.GetElapsedTime(firstFrameTicks).TotalSeconds >= shot.At)
+        {
+            Screenshots.Capture(shot.Path);
+            scheduledShot = null;
+            if (shot.Quit) quit = true;
+        }
+    }
+
+    /// <summary>The immediate-mode interface of the behaviours (the developer tools).</summary>
+    void DrawGui()
+    {
+        Scopeline.Engine.Gui.BeginFrame(Runtime.Input);
+        Runtime.World.RunOnGUI();
+        Scopeline.Engine.Gui.EndFrame();
+        guiPainter.Draw(GuiFrame.Commands, Screen.Width, Screen.Height);
+    }
+
+    /// <summary>The rewarded-video stand-in's advert, over everything else.</summary>
+    void DrawAdOverlay()
+    {
+        if (AdOverlay.Current is { IsOpen: true } overlay)
+            adPainter.Draw(overlay, Screen.Width, Screen.Height, Runtime.Clock.UnscaledTime);
+    }
+
+    void IHostBackend.Present()
+    {
+        RL.EndDrawing();
+        if (frame == 0) firstFrameTicks = Stopwatch.GetTimestamp();
+        frame++;
+        if (!firstLevelFrameReported && Runtime.Levels.ActiveIndex >= 0)
+        {
+            firstLevelFrameReported = true;
+            FirstLevelFramePresented?.Invoke();
+        }
+    }
+
+    void ReportScreen()
+    {
+        Screen.Set(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Screen.FullScreen = fullScreen;
+    }
+
+    /// <summary>Full screen is a borderless window the size of the monitor: no mode change, quick to leave.</summary>
+    void SetFullScreen(bool on)
+    {
+        if (on == fullScreen) return;
+        RL.ToggleBorderlessWindowed();
+        fullScreen = on;
+        ReportScreen();
+    }
+
+    void OnResolutionRequested(Resolution mode, bool wantFullScreen)
+    {
+        if (options.GameMayChangeFullScreen) SetFullScreen(wantFullScreen);
+        if (!fullScreen) RL.SetWindowSize(mode.width, mode.height);
+        ReportScreen();
+    }
+
+    public void Dispose()
+    {
+        Screen.ResolutionRequested -= OnResolutionRequested;
+        AudioOutput?.Dispose();
+        scene.Dispose();
+        canvases.Dispose();
+        textures.Dispose();
+        Atlas.Dispose();
+        RL.CloseWindow();
+        try { Directory.Delete(raylibScratch, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

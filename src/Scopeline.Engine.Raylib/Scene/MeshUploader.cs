@@ -1,0 +1,82 @@
+using RL = Raylib_cs.Raylib;
+
+namespace Scopeline.Engine.RaylibHost.Scene;
+
+/// <summary>
+/// Turns an engine mesh into a GPU mesh once. The world is left-handed and the host right-handed: the
+/// model matrix mirrors z, and each triangle's corners are swapped so that the faces that look out of
+/// a shape stay the front faces.
+/// </summary>
+static unsafe class MeshUploader
+{
+    /// <summary>The host's copy of a mesh, kept in <see cref="Mesh.HostData"/>.</summary>
+    public sealed class Uploaded
+    {
+        public Raylib_cs.Mesh Gpu;
+        public Mesh? Source;
+        public long LastUsedFrame;
+        public bool Valid;
+    }
+
+    public static Uploaded Upload(Mesh mesh)
+    {
+        int vertexCount = mesh.Vertices.Length;
+        var gpu = new Raylib_cs.Mesh();
+        var result = new Uploaded();
+        if (vertexCount == 0 || mesh.Indices.Length < 3) return result;
+
+        // 16-bit indices hold 65,535 corners; a bigger mesh is sent as plain triangles.
+        bool indexed = vertexCount <= ushort.MaxValue;
+        int triangles = mesh.Indices.Length / 3;
+        int corners = indexed ? vertexCount : triangles * 3;
+        gpu.VertexCount = corners;
+        gpu.TriangleCount = triangles;
+        gpu.Vertices = (float*)RL.MemAlloc((uint)(corners * 3 * sizeof(float)));
+        gpu.Normals = (float*)RL.MemAlloc((uint)(corners * 3 * sizeof(float)));
+        gpu.Colors = (byte*)RL.MemAlloc((uint)(corners * 4));
+
+        if (indexed)
+        {
+            for (int i = 0; i < vertexCount; i++) WriteCorner(mesh, gpu, i, i);
+            gpu.Indices = (ushort*)RL.MemAlloc((uint)(triangles * 3 * sizeof(ushort)));
+            for (int t = 0; t < triangles; t++)
+            {
+                gpu.Indices[t * 3] = (ushort)mesh.Indices[t * 3];
+                gpu.Indices[t * 3 + 1] = (ushort)mesh.Indices[t * 3 + 2];
+                gpu.Indices[t * 3 + 2] = (ushort)mesh.Indices[t * 3 + 1];
+            }
+        }
+        else
+        {
+            for (int t = 0; t < triangles; t++)
+            {
+                WriteCorner(mesh, gpu, t * 3, mesh.Indices[t * 3]);
+                WriteCorner(mesh, gpu, t * 3 + 1, mesh.Indices[t * 3 + 2]);
+                WriteCorner(mesh, gpu, t * 3 + 2, mesh.Indices[t * 3 + 1]);
+            }
+        }
+        RL.UploadMesh(ref gpu, false);
+        result.Gpu = gpu;
+        result.Valid = true;
+        return result;
+    }
+
+    static void WriteCorner(Mesh mesh, Raylib_cs.Mesh gpu, int slot, int source)
+    {
+        var p = mesh.Vertices[source];
+        gpu.Vertices[slot * 3] = p.X; gpu.Vertices[slot * 3 + 1] = p.Y; gpu.Vertices[slot * 3 + 2] = p.Z;
+        var n = source < mesh.Normals.Length ? mesh.Normals[source] : System.Numerics.Vector3.UnitY;
+        gpu.Normals[slot * 3] = n.X; gpu.Normals[slot * 3 + 1] = n.Y; gpu.Normals[slot * 3 + 2] = n.Z;
+        var c = source < mesh.Colors.Length ? mesh.Colors[source] : Color.White;
+        gpu.Colors[slot * 4] = ColorBytes.Channel(c.r);
+        gpu.Colors[slot * 4 + 1] = ColorBytes.Channel(c.g);
+        gpu.Colors[slot * 4 + 2] = ColorBytes.Channel(c.b);
+        gpu.Colors[slot * 4 + 3] = ColorBytes.Channel(c.a);
+    }
+
+    public static void Unload(Uploaded uploaded)
+    {
+        if (uploaded.Valid) RL.UnloadMesh(uploaded.Gpu);
+        uploaded.Valid = false;
+    }
+}

@@ -1,0 +1,93 @@
+using Scopeline.Engine;
+using Scopeline.Engine.RaylibHost;
+using Scopeline.Engine.RaylibHost.Audio;
+using Scopeline.Engine.RaylibHost.Text;
+using Scopeline.Engine.UI;
+
+namespace Scopeline.App.Tests;
+
+public sealed class HostPartsTests
+{
+    [Fact]
+    public void Every_engine_key_has_its_own_window_key_and_maps_back()
+    {
+        var seen = new HashSet<Raylib_cs.KeyboardKey>();
+        for (var k = Key.Escape; k < Key.Count; k++)
+        {
+            var host = KeyboardMap.Host(k);
+            Assert.True(host != Raylib_cs.KeyboardKey.Null, $"{k} has no window key");
+            Assert.True(seen.Add(host), $"{k} shares {host} with another key");
+            Assert.Equal(k, KeyboardMap.Engine((int)host));
+        }
+    }
+
+    sealed class FixedMetrics : IFontMetrics
+    {
+        public float Advance(int codePoint, float fontSize, bool bold) => fontSize * 0.5f;
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+        public float Ascent(float fontSize) => fontSize;
+    }
+
+    [Fact]
+    public void A_labels_glyph_run_is_laid_out_again_only_when_something_it_depends_on_changed()
+    {
+        var cache = new GlyphRunCache(new FixedMetrics());
+        var label = new Label { Text = "score 10" };
+        var rect = new Rect(0, 0, 200, 40);
+        long frame = 1;
+        var run = cache.Get(label, rect, frame++);
+        cache.Get(label, rect, frame++);
+        label.Text = "score 10"; // the same text again is no change
+        cache.Get(label, rect, frame++);
+        Assert.Equal(1, run.Builds);
+
+        (Action Change, string What)[] changes =
+        [
+            (() => label.Text = "score 20", "text"),
+            (() => rect = new Rect(5, 5, 300, 40), "width"),
+            (() => label.FontSize = 40, "font size"),
+            (() => label.Color = Color.Red, "colour"),
+            (() => label.Alignment = TextAnchor.UpperLeft, "alignment"),
+        ];
+        foreach (var (change, what) in changes)
+        {
+            int before = run.Builds;
+            change();
+            cache.Get(label, rect, frame++);
+            cache.Get(label, rect, frame++);
+            Assert.True(run.Builds == before + 1, $"a change of {what} gave {run.Builds - before} layouts");
+        }
+        Assert.Equal(7, run.Glyphs.Count); // "score 20": the space takes room but draws nothing
+    }
+
+    [Fact]
+    public void Without_a_device_a_source_still_plays_for_its_clips_length()
+    {
+        var output = new SilentAudioOutput();
+        var source = new AudioSource();
+        var second = new AudioClip("beep", new float[48_000], 48_000);
+        output.Play(source, second, 1f, 1f, loop: false, oneShot: false);
+        Assert.True(output.IsPlaying(source));
+        output.Play(source, new AudioClip("click", new float[1], 48_000), 1f, 1f, loop: false, oneShot: false);
+        Thread.Sleep(20);
+        Assert.False(output.IsPlaying(source));
+
+        output.Play(source, second, 1f, 1f, loop: true, oneShot: false);
+        output.Stop(source);
+        Assert.False(output.IsPlaying(source));
+        output.Play(source, second, 1f, 1f, loop: false, oneShot: true);
+        Assert.False(output.IsPlaying(source)); // a one-shot belongs to no source's play state
+    }
+
+    [Theory]
+    [InlineData(new double[] { 5, 1, 4, 2, 3 }, 3, 5)]
+    [InlineData(new double[] { 1 }, 1, 1)]
+    [InlineData(new double[] { 1, 2 }, 1, 2)]
+    public void Frame_statistics_use_the_nearest_rank(double[] samples, double median, double p99)
+    {
+        var stats = new FrameStats(samples.Length);
+        foreach (var s in samples) stats.Add(s);
+        Assert.Equal(median, stats.Median);
+        Assert.Equal(p99, stats.Percentile(99));
+    }
+}

@@ -1,0 +1,109 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Scopeline.App.Tests;
+
+/// <summary>The real program, started as a player would start it, with its own data folder.</summary>
+public sealed class ProgramRun : IDisposable
+{
+    readonly Process process;
+    readonly BlockingCollection<string> lines = new();
+    readonly List<string> output = new();
+    readonly System.Text.StringBuilder errors = new();
+
+    ProgramRun(ProcessStartInfo info)
+    {
+        process = new Process { StartInfo = info, EnableRaisingEvents = true };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) { lines.CompleteAdding(); return; }
+            lock (output) output.Add(e.Data);
+            lines.Add(e.Data);
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public static string ProgramPath { get; } = typeof(ProgramRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .First(a => a.Key == "ProgramPath").Value!;
+
+    /// <summary>The program without a display.</summary>
+    public static ProgramRun Start(params string[] args)
+    {
+        var info = NewInfo("dotnet");
+        info.ArgumentList.Add(Path.GetFullPath(ProgramPath));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return new ProgramRun(info);
+    }
+
+    /// <summary>
+    /// The program on a virtual 1280×720 screen of its own. The wrapper first prints the screen's
+    /// display and authority file, so that xdotool can reach the window.
+    /// </summary>
+    public static ProgramRun StartOnVirtualScreen(params string[] args)
+    {
+        WindowTools.Require();
+        var info = NewInfo("xvfb-run");
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
+            info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return new ProgramRun(info);
+    }
+
+    static ProcessStartInfo NewInfo(string file) => new(file)
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        RedirectStandardInput = true,
+        UseShellExecute = false,
+    };
+
+    public string Output { get { lock (output) return string.Join('\n', output); } }
+    public string Errors { get { lock (errors) return errors.ToString(); } }
+
+    /// <summary>Waits for a line of standard output that starts with the text; fails with what was printed when it does not come.</summary>
+    public string WaitForLine(string start, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (lines.TryTake(out var line, TimeSpan.FromMilliseconds(100)))
+            {
+                if (line.StartsWith(start, StringComparison.Ordinal)) return line;
+            }
+            else if (lines.IsAddingCompleted) break;
+        }
+        throw new TimeoutException($"The program never printed \"{start}\".\nOutput:\n{Output}\nErrors:\n{Errors}");
+    }
+
+    /// <summary>Waits for the program to end and returns its exit code; a program that hangs is ended and the test fails.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not finish in {timeout.TotalSeconds} s.\nOutput:\n{Output}\nErrors:\n{Errors}");
+        }
+        process.WaitForExit(); // drains the output readers
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+        lines.Dispose();
+    }
+}
+
+/// <summary>A fresh folder for one test's data, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder() { Directory.CreateDirectory(Path); }
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "scopeline-app-tests", Guid.NewGuid().ToString("N"));
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+    public void Dispose() { try { Directory.Delete(Path, recursive: true); } catch (IOException) { } }
+}

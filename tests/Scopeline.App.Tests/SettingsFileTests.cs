@@ -1,0 +1,36 @@
+using System.Text.Json;
+
+namespace Scopeline.App.Tests;
+
+public sealed class SettingsFileTests
+{
+    [Fact]
+    public void A_file_missing_some_settings_keeps_the_players_values_and_gains_the_rest()
+    {
+        using var data = new TempFolder();
+        var path = data.File("settings.json");
+        File.WriteAllText(path, """{ "window": { "width": 1600, "vSync": false }, "audio": { "volume": 0.25 } }""");
+        var settings = SettingsFile.LoadOrCreate(path);
+        Assert.Equal(1600, settings.Window.Width);
+        Assert.False(settings.Window.VSync);
+        Assert.Equal(0.25f, settings.Audio.Volume);
+        Assert.Equal(720, settings.Window.Height);
+        using var written = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(1600, written.RootElement.GetProperty("window").GetProperty("width").GetInt32());
+        Assert.Equal(15f, written.RootElement.GetProperty("adverts").GetProperty("lengthSeconds").GetSingle());
+    }
+
+    [Theory]
+    [InlineData("""{ "audio": { "volume": 7 } }""", "volume", 1f)]
+    [InlineData("""{ "adverts": { "failureRate": -3 } }""", "failureRate", 0f)]
+    [InlineData("""{ "window": { "width": 5 } }""", "width", 320f)]
+    public void Values_out_of_range_come_back_to_the_nearest_sensible_one(string json, string setting, float expected)
+    {
+        using var data = new TempFolder();
+        var path = data.File("settings.json");
+        File.WriteAllText(path, json);
+        var s = SettingsFile.LoadOrCreate(path);
+        float actual = setting switch { "volume" => s.Audio.Volume, "failureRate" => s.Adverts.FailureRate, _ => s.Window.Width };
+        Assert.Equal(expected, actual);
+    }
+}

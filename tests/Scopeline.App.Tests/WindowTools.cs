@@ -1,0 +1,52 @@
+namespace Scopeline.App.Tests;
+
+/// <summary>
+/// The virtual screen and the input tool the window tests need. On a developer's machine without them
+/// the window tests are skipped with a note; under CI (CI=true) they run and fail instead, since .ci/run
+/// installs both.
+/// </summary>
+public static class WindowTools
+{
+    public const string InstallHint = "install them with: apt-get install xvfb xauth xdotool (.ci/run does this)";
+
+    public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    public static string? Missing { get; } = FindMissing();
+
+    static string? FindMissing()
+    {
+        var missing = new List<string>();
+        foreach (var tool in new[] { "xvfb-run", "xdotool" })
+            if (!OnPath(tool)) missing.Add(tool);
+        return missing.Count == 0 ? null : string.Join(" and ", missing);
+    }
+
+    static bool OnPath(string tool)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            if (File.Exists(Path.Combine(dir, tool))) return true;
+        return false;
+    }
+
+    /// <summary>Why a window test is skipped here, or null when it runs (always under CI).</summary>
+    public static string? SkipReason => Missing != null && !OnCi ? $"{Missing} not found; {InstallHint}" : null;
+
+    public static void Require()
+    {
+        if (Missing != null) throw new InvalidOperationException($"{Missing} not found; {InstallHint}");
+    }
+}
+
+/// <summary>A test that needs the virtual screen: skipped without it, except under CI, where it fails.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute() { Skip = WindowTools.SkipReason; }
+}
+
+/// <summary>Window tests run one at a time: each starts a virtual screen of its own.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "window";
+}
