@@ -1,0 +1,258 @@
+using System.Globalization;
+using Scopeline.Engine;
+using Scopeline.Engine.Storage;
+using Scopeline.Engine.UI;
+using Scopeline.Game.Store;
+
+namespace Scopeline.Game.Gameplay;
+
+// Damage to the player, health regeneration, the lose screen with its revive countdown, and revive.
+public sealed partial class GameManager
+{
+    const float BloodLensAlpha = 0.9f;
+    const float CountdownPerSecond = 0.25f;
+    const float PainPitch = 0.9f;
+    const float PainDelay = 0.25f;
+    const string AfterPlayKey = "leHelper2";
+    const string RatedKey = "leHelper3";
+
+    // Lose, revive and end panels by their place in gameMenu.
+    const int LoseScreen = 0, ReviveOffer = 1, Countdown = 2, EndPanel = 3, RevivePrice = 4,
+        FirstLossPanel = 5, SecondLossPanel = 7, RatingPrompt = 8, RevivePrice2 = 9;
+
+    readonly NumberText healthText = new();
+    readonly NumberText revivePriceText = new();
+    readonly NumberText endScoreText = new();
+    readonly NumberText endBestText = new();
+    readonly NumberText endKillsText = new();
+    readonly NumberText endHeadshotsText = new();
+
+    // Kept here and mirrored to their pictures, so a level without one of them still plays.
+    float regenerationFill;
+    float reviveCountdown = 1f;
+
+    public void PlayerTakeDamage(int dmg)
+    {
+        Log.Warning("Player Take Damage: " + dmg.ToString(CultureInfo.InvariantCulture));
+        Entry(damage, RandomIndex(damage.Count, ClipsLeftOut))?.SetActive(true);
+        if (!enemyDie) EnemyModel?.muzzleGun?.SetActive(true);
+        PlayClip(audioManager.enemyAudioSource, RandomClip(audioManager.enemyGuns), getPitch);
+
+        bool bulletproof = bulletproofButton != null && !bulletproofButton.Interactable;
+        if (!bulletproof) currentHealth = MarkedNumber.Of(getIntCode(currentHealth) - dmg);
+        challangeEvents.withoutPlayerDamage = false;
+        CheckBloodLense();
+
+        if (getIntCode(currentHealth) <= 0)
+        {
+            currentHealth = MarkedNumber.Of(0);
+            SetReviveCountdown(1f);
+            MakeItemReady(slowmotionRevive, slowmotionButton);
+            MakeItemReady(enemiesDieRevive, enemiesDieButton);
+            pauseAfterLost = true;
+            enemiesDieStart = false;
+        }
+
+        ShowHealth();
+        Invoke(nameof(PlayerDamageBySound), PainDelay);
+    }
+
+    /// <summary>An enemy's shot: scored as a miss, then the player takes the damage.</summary>
+    public void DamageFast(int dmg)
+    {
+        currentCoinScore = -dmg;
+        currentDmg = 0;
+        SetCoins();
+        PlayerTakeDamage(dmg);
+    }
+
+    void PlayerDamageBySound() => PlayClip(audioManager.player2AudioSource, RandomClip(audioManager.playerDamage), PainPitch);
+
+    static void MakeItemReady(Image? fill, Button? button)
+    {
+        if (fill != null)
+        {
+            fill.FillAmount = 1f;
+            fill.Enabled = false;
+        }
+        if (button != null) button.Interactable = true;
+    }
+
+    void CheckBloodLense()
+    {
+        if (bloodLens == null) return;
+        bool low = getIntCode(currentHealth) <= getIntCode(maxHealth) / 2;
+        bloodLens.Color = new Color(1f, 1f, 1f, low ? BloodLensAlpha : 0f);
+    }
+
+    void ShowHealth()
+    {
+        if (healthBar != null) healthBar.Text = healthText.Get(getIntCode(currentHealth));
+    }
+
+    /// <summary>While nothing hurts, health comes back one point at a time.</summary>
+    void RegenerateHealth()
+    {
+        int health = getIntCode(currentHealth);
+        int max = getIntCode(maxHealth);
+        if (health < max) SetRegenerationFill(regenerationFill + speedUpHealth * Time.deltaTime);
+        if (regenerationFill < 1f) return;
+
+        SetRegenerationFill(0f);
+        currentHealth = MarkedNumber.Of(Math.Min(health + 1, max));
+        ShowHealth();
+        CheckBloodLense();
+        for (int i = 0; i < damage.Count; i++)
+        {
+            if (!damage[i].ActiveSelf) continue;
+            damage[i].SetActive(false);
+            break;
+        }
+    }
+
+    void SetRegenerationFill(float value)
+    {
+        regenerationFill = value;
+        if (healthFild != null) healthFild.FillAmount = value;
+    }
+
+    void SetReviveCountdown(float value)
+    {
+        reviveCountdown = value;
+        var picture = Entry(gameMenu, Countdown)?.GetComponent<Image>();
+        if (picture != null) picture.FillAmount = value;
+    }
+
+    /// <summary>Each frame while lost: the lose screen, the revive countdown, and at its end the end panel.</summary>
+    void TryAgainUpdate()
+    {
+        if (agnoreFinishUpdate) return;
+
+        Entry(gameMenu, LoseScreen)?.SetActive(true);
+        SetRegenerationFill(0f);
+        mainTarget?.GameObject.SetActive(false);
+        if (shootingButtonBtnComponent != null) shootingButtonBtnComponent.Interactable = false;
+        CancelInvoke();
+
+        string price = revivePriceText.Get(getCointRange);
+        SetMenuText(RevivePrice, price);
+        SetMenuText(RevivePrice2, price);
+
+        SetReviveCountdown(reviveCountdown - CountdownPerSecond * GameClock.deltaTime);
+        if (reviveCountdown > 0f)
+        {
+            Entry(gameMenu, ReviveOffer)?.SetActive(true);
+            Entry(gameMenu, EndPanel)?.SetActive(false);
+            return;
+        }
+
+        FinishPlay();
+    }
+
+    void FinishPlay()
+    {
+        Entry(gameMenu, ReviveOffer)?.SetActive(false);
+        Entry(gameMenu, EndPanel)?.SetActive(true);
+        agnoreFinishUpdate = true;
+        SetReviveCountdown(0f);
+        OnUIRender(1);
+
+        int stage = Prefs.GetInt(AfterPlayKey, -1);
+        // The challenge board shows again here when a challenge was completed; it comes with the board.
+        if (stage < 0)
+        {
+            Entry(gameMenu, FirstLossPanel)?.SetActive(true);
+            Prefs.SetInt(AfterPlayKey, 1);
+        }
+        else if (stage == 1)
+        {
+            Entry(gameMenu, SecondLossPanel)?.SetActive(true);
+            Prefs.SetInt(AfterPlayKey, 4);
+        }
+
+        int score = gameCenter.GetHighscoreDicInt(CurrentScore);
+        if (gameCenter.bestHighscore < score)
+        {
+            gameCenter.bestHighscore = score;
+            highscoreNow = true;
+        }
+
+        SetText(finishGame.newScore, endScoreText.Get(score));
+        SetText(finishGame.bestScore, endBestText.Get(gameCenter.bestHighscore));
+        SetText(finishGame.totalKilled, endKillsText.Get(playerScoreList.totalKilledNumber));
+        SetText(finishGame.totalHeadshot, endHeadshotsText.Get(playerScoreList.headshotNumber));
+        gameCenter.SetHighscoreDic(CurrentScore, "0");
+
+        if (stage is 2 or 3 or 4) Prefs.SetInt(AfterPlayKey, stage + 1);
+        else if (stage != 5) return;
+
+        if (!highscoreNow) return;
+        if (Prefs.GetInt(RatedKey, 0) == 0) Entry(gameMenu, RatingPrompt)?.SetActive(true);
+        Prefs.SetInt(AfterPlayKey, 6);
+    }
+
+    void SetMenuText(int index, string text) => SetText(Entry(gameMenu, index)?.GetComponentInChildren<Label>(includeInactive: true), text);
+
+    static void SetText(Label? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    /// <summary>Revive: for coins (false) or after a rewarded video (true). Only while the revive countdown runs.</summary>
+    public void TryAgain(bool is_see_video)
+    {
+        Log.Info($"Revive (with ad: {is_see_video})");
+        // Once the end panel shows, the play is over for good; a late call must neither charge nor revive.
+        if (!pauseAfterLost || agnoreFinishUpdate) return;
+
+        if (is_see_video)
+        {
+            // The in-game advert controller stops offering the video revive here once it exists.
+        }
+        else
+        {
+            int price = getCointRange;
+            if (gameCenter.totalCoins < price) return;
+            gameCenter.totalCoins = gameCenter.totalCoins - price;
+            beforeCurrentGameCoins -= price;
+            coinsUpgrade++;
+        }
+
+        agnoreFinishUpdate = false;
+        dontShootByEnemies = false;
+        GameClock.mainTime = 0f;
+        GameClock.timeScale = 1f;
+        Time.timeScale = 1f;
+        timerToSpwan = 0f;
+
+        CancelInvoke();
+
+        mainCoinsEffect?.GameObject.SetActive(false);
+        pauseAfterLost = false;
+        Entry(gameMenu, LoseScreen)?.SetActive(false);
+        Entry(gameMenu, ReviveOffer)?.SetActive(false);
+        Entry(gameMenu, EndPanel)?.SetActive(false);
+        SetReviveCountdown(1f);
+
+        currentHealth = maxHealth;
+        SetRegenerationFill(0f);
+        ShowHealth();
+        CheckBloodLense();
+
+        rnadomMaxTime = startHardcore ? Rand.Range(1.2f, 1.9f) : Rand.Range(1.5f, 2.25f);
+        for (int i = 0; i < damage.Count; i++) damage[i].SetActive(false);
+        ShowHighscore();
+        Replay(slowmotionEffect);
+        ItemsSound(0, 1f);
+
+        mainTarget?.GameObject.SetActive(true);
+        if (shootingButtonBtnComponent != null) shootingButtonBtnComponent.Interactable = true;
+
+        // Lost while no enemy was the target (fire between a kill and the next selection): choose one again.
+        if (cameraTargetID < 0 || cameraTargetID >= enemies.Length || !enemies[cameraTargetID]._enabled)
+            Invoke(nameof(AutoSelect), NextTargetDelay);
+    }
+
+    /// <summary>Gives up the revive: the next frame ends the play.</summary>
+    public void QuitRevive() => SetReviveCountdown(0f);
+}
