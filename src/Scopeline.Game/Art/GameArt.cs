@@ -24,7 +24,11 @@ public sealed class GameArt
         Parallel.Invoke(
             () => sprites = new GameSprites(),
             () => sounds = new SoundBank(),
-            () => { foreach (var look in SoldierLook.All) soldiers[look] = new SoldierModel(look); });
+            () =>
+            {
+                foreach (var look in SoldierLook.All) soldiers[look] = new SoldierModel(look);
+                Effects = new EffectMeshes();
+            });
         Sprites = sprites!;
         Sounds = sounds!;
         BuildMilliseconds = watch.Elapsed.TotalMilliseconds;
@@ -36,6 +40,7 @@ public sealed class GameArt
 
     public GameSprites Sprites { get; }
     public SoundBank Sounds { get; }
+    public EffectMeshes Effects { get; private set; } = null!;
 
     /// <summary>How long generating the art took (the bench reports it).</summary>
     public double BuildMilliseconds { get; }
