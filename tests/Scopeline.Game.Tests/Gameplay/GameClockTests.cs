@@ -6,6 +6,7 @@ namespace Scopeline.Game.Tests.Gameplay;
 [Collection(GameStaticsCollection.Name)]
 public sealed class GameClockTests : IDisposable
 {
+    readonly Func<float> engineSource = GameClock.frameTimeSource;
     float engineFrameTime = 0.02f;
 
     public GameClockTests()
@@ -18,7 +19,7 @@ public sealed class GameClockTests : IDisposable
 
     public void Dispose()
     {
-        GameClock.frameTimeSource = () => 0f;
+        GameClock.frameTimeSource = engineSource;
         GameClock.timeScale = 1f;
         GameClock.mainTime = 0f;
         GameClock.pauseTime = false;
