@@ -18,7 +18,7 @@ public sealed class HeadlessOptions
 /// The engine without a window: a fixed frame time, scripted keys and clicks, no drawing. Tests and the
 /// simulator drive it; it runs thousands of frames a second.
 /// </summary>
-public class HeadlessHost : IHostBackend
+public partial class HeadlessHost : IHostBackend
 {
     readonly List<(Key key, bool down)> queuedKeys = new();
     readonly List<(MouseButton button, bool down)> queuedButtons = new();
@@ -28,11 +28,16 @@ public class HeadlessHost : IHostBackend
     {
         Options = options ?? new HeadlessOptions();
         Rand.Seed(Options.Seed);
-        Services.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        Scopeline.Engine.Services.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        Sounds = new RecordingAudioOutput();
+        Audio.Output = Sounds;
         Runtime = new Runtime(this);
     }
 
     public HeadlessOptions Options { get; }
+
+    /// <summary>Every sound the game started, in order (nothing is heard).</summary>
+    public RecordingAudioOutput Sounds { get; }
     public Runtime Runtime { get; }
     public World World => Runtime.World;
 
@@ -88,25 +93,36 @@ public class HeadlessHost : IHostBackend
         // One transition per key each frame, so a press is seen going down, then up a frame later.
         if (queuedKeys.Count > 0) ApplyFirst(queuedKeys, input.SetKey);
         if (queuedButtons.Count > 0) ApplyFirst(queuedButtons, input.SetMouseButton);
+        PollWheel(input);
     }
+
+    partial void PollWheel(InputState input);
 
     static void ApplyFirst<T>(List<(T item, bool down)> queue, Action<T, bool> apply) where T : notnull
     {
-        if (queue.Count == 0) return;
-        var seen = new HashSet<T>();
+        // Only the first queued transition of each key this frame; later ones wait their turn.
         for (int i = 0; i < queue.Count; i++)
         {
-            if (!seen.Add(queue[i].item)) continue;
+            bool earlier = false;
+            for (int j = 0; j < i && !earlier; j++) earlier = EqualityComparer<T>.Default.Equals(queue[j].item, queue[i].item);
+            if (earlier) continue;
             apply(queue[i].item, queue[i].down);
-            queue.RemoveAt(i);
-            i--;
+        }
+        // Now drop the entries just applied: the first of each key (walking back keeps earlier indices valid).
+        for (int i = queue.Count - 1; i >= 0; i--)
+        {
+            bool earlier = false;
+            for (int j = 0; j < i && !earlier; j++) earlier = EqualityComparer<T>.Default.Equals(queue[j].item, queue[i].item);
+            if (!earlier) queue.RemoveAt(i);
         }
     }
 
     void IHostBackend.Draw(Runtime runtime)
     {
         DrawCount++;
+        Gui.BeginFrame(runtime.Input);
         runtime.World.RunOnGUI();
+        Gui.EndFrame();
         Drawing?.Invoke(runtime);
     }
 

@@ -46,22 +46,29 @@ public static class Log
         lock (Gate) { file?.Dispose(); file = null; }
     }
 
+    static readonly string[] KindNames = ["INFO", "WARNING", "ERROR", "EXCEPTION"];
+
     static void Write(string message, string? stackTrace, LogKind kind)
     {
-        stackTrace ??= new StackTrace(2, false).ToString();
+        // Taking a stack trace is costly: only when someone reads it (a receiver, or the file for errors).
+        var receivers = Received;
+        if (stackTrace == null && (receivers != null || (kind >= LogKind.Error && file != null)))
+            stackTrace = new StackTrace(2, false).ToString();
         lock (Gate)
         {
             if (file != null)
             {
-                file.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
+                Span<char> stamp = stackalloc char[32];
+                if (DateTime.Now.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture))
+                    file.Write(stamp[..n]);
                 file.Write(' ');
-                file.Write(kind.ToString().ToUpperInvariant());
+                file.Write(KindNames[(int)kind]);
                 file.Write(' ');
                 file.WriteLine(message);
-                if (kind >= LogKind.Error && stackTrace.Length > 0) file.WriteLine(stackTrace);
+                if (kind >= LogKind.Error && !string.IsNullOrEmpty(stackTrace)) file.WriteLine(stackTrace);
             }
-            if (EchoToConsole) Console.Error.WriteLine($"[{kind}] {message}");
+            if (EchoToConsole) { Console.Error.Write(KindNames[(int)kind]); Console.Error.Write(' '); Console.Error.WriteLine(message); }
         }
-        Received?.Invoke(message, stackTrace, kind);
+        receivers?.Invoke(message, stackTrace ?? "", kind);
     }
 }

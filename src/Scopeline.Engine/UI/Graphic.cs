@@ -7,4 +7,9 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Whether a press on this widget stops at it (and reaches its control).</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    // Shown or hidden (its own flag or any parent's): the UI's cached draw list is out of date.
+    // A subclass that overrides these must call them.
+    protected internal override void OnEnable() => UiSystem.MarkGraphicsChanged();
+    protected internal override void OnDisable() => UiSystem.MarkGraphicsChanged();
 }

@@ -54,6 +54,31 @@ public static class UiLayout
         return new Rect(offset.X + r.X * scale, offset.Y + r.Y * scale, r.Width * scale, r.Height * scale);
     }
 
+    /// <summary>
+    /// The window rectangle a widget is cut to by the scroll views it sits in (their visible rectangles,
+    /// intersected); false when nothing clips it. Drawing scissors to it and the pointer misses outside it.
+    /// </summary>
+    public static bool TryGetScreenClip(Transform widget, out Rect clip)
+    {
+        clip = default;
+        bool clipped = false;
+        for (var t = widget; t != null; t = t.Parent)
+        {
+            var view = t.GameObject.GetComponent<ScrollRect>()?.ViewRect;
+            if (view == null || !IsSelfOrAncestor(view.Transform, widget)) continue;
+            var r = GetScreenRect(view);
+            clip = clipped ? clip.Intersect(r) : r;
+            clipped = true;
+        }
+        return clipped;
+    }
+
+    static bool IsSelfOrAncestor(Transform candidate, Transform of)
+    {
+        for (var t = of; t != null; t = t.Parent) if (t == candidate) return true;
+        return false;
+    }
+
     public static Canvas? FindCanvas(GameObject o)
     {
         for (var t = o.Transform; t != null; t = t.Parent)

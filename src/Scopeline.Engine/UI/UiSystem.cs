@@ -1,15 +1,41 @@
 namespace Scopeline.Engine.UI;
 
 /// <summary>
-/// The canvases' widgets in draw order, and the routing of pointer and key events to their controls
+/// The canvases' widgets in draw order, and the routing of pointer events to their controls
 /// (step 6 of the frame).
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
+    // Raised when a graphic is shown or hidden or a canvas changes its order, in any runtime.
+    static int graphicsVersion;
+
     readonly Runtime runtime;
     readonly List<Canvas> canvases = new();
+    readonly List<Graphic> graphics = new();
+    int collectedDrawOrder = -1, collectedGraphics = -1;
 
     internal UiSystem(Runtime runtime) { this.runtime = runtime; }
+
+    internal static void MarkGraphicsChanged() => graphicsVersion++;
+
+    /// <summary>
+    /// The visible graphics in draw order (as <see cref="CollectGraphics"/>), collected again only when
+    /// objects, their order or what is shown have changed since.
+    /// </summary>
+    public IReadOnlyList<Graphic> Graphics
+    {
+        get
+        {
+            if (collectedDrawOrder != runtime.World.DrawOrderVersion || collectedGraphics != graphicsVersion)
+            {
+                collectedDrawOrder = runtime.World.DrawOrderVersion;
+                collectedGraphics = graphicsVersion;
+                graphics.Clear();
+                CollectGraphics(graphics);
+            }
+            return graphics;
+        }
+    }
 
     /// <summary>
     /// Every visible graphic in draw order: canvases by render mode (camera before overlay) and sorting
@@ -25,6 +51,7 @@ public sealed class UiSystem
             return ma != mb ? ma.CompareTo(mb) : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Order.CompareTo(b.Order);
         });
         for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform, into);
+        canvases.Clear();
     }
 
     static void Collect(Transform t, List<Graphic> into)
@@ -42,6 +69,4 @@ public sealed class UiSystem
             Collect(child, into);
         }
     }
-
-    internal void ProcessEvents() { }
 }

@@ -20,7 +20,7 @@ public abstract class PlayTestBase : IDisposable
 
     protected HeadlessHost Host = null!;
     internal TestPlayLevel Level = null!;
-    protected readonly RecordingAudioOutput Sounds = new();
+    protected RecordingAudioOutput Sounds => Host.Sounds;
     protected readonly List<(LogKind Kind, string Message)> Logged = new();
 
     protected PlayTestBase()
@@ -28,7 +28,6 @@ public abstract class PlayTestBase : IDisposable
         Prefs.Store = new MemoryKeyValueStore();
         ScramblerSettings.Reset();
         Prefs.SetInt("leHelper", 10);
-        Audio.Output = Sounds;
         GameClock.pauseTime = false;
         Log.Received += Record;
     }
@@ -36,7 +35,6 @@ public abstract class PlayTestBase : IDisposable
     public void Dispose()
     {
         Log.Received -= Record;
-        Audio.Output = new RecordingAudioOutput();
         GameClock.timeScale = 1f;
         GameClock.mainTime = 0f;
         GC.SuppressFinalize(this);

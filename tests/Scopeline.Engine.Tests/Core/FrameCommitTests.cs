@@ -1,0 +1,57 @@
+using Scopeline.Engine;
+using Scopeline.Engine.Storage;
+
+namespace Scopeline.Engine.Tests.Core;
+
+public class FrameCommitTests
+{
+    sealed class CountingStore : IKeyValueStore
+    {
+        readonly MemoryKeyValueStore inner = new();
+        public int Commits;
+        public int Pending;
+        public bool HasPendingWrites => Pending > 0;
+        public bool HasKey(string key) => inner.HasKey(key);
+        public int GetInt(string key, int d = 0) => inner.GetInt(key, d);
+        public float GetFloat(string key, float d = 0) => inner.GetFloat(key, d);
+        public string GetString(string key, string d = "") => inner.GetString(key, d);
+        public void SetInt(string key, int v) { inner.SetInt(key, v); Pending++; }
+        public void SetFloat(string key, float v) { inner.SetFloat(key, v); Pending++; }
+        public void SetString(string key, string v) { inner.SetString(key, v); Pending++; }
+        public void DeleteKey(string key) { inner.DeleteKey(key); Pending++; }
+        public void DeleteAll() { inner.DeleteAll(); Pending++; }
+        public void Commit() { Commits++; Pending = 0; }
+        public void Dispose() { }
+    }
+
+    sealed class Writer : Behaviour
+    {
+        public int PerFrame;
+        protected internal override void Update() { for (int i = 0; i < PerFrame; i++) Prefs.SetInt("k" + i, Time.frameCount); }
+    }
+
+    [Fact]
+    public void The_writes_of_a_frame_commit_once_at_its_end_and_writes_outside_frames_commit_at_once()
+    {
+        var store = new CountingStore();
+        var previous = Prefs.Store;
+        Prefs.Store = store;
+        try
+        {
+            Writer w = null!;
+            var host = EngineFixture.Start(() => w = EngineFixture.Add<Writer>("w"));
+            store.Commits = 0;
+            w.PerFrame = 5;
+            host.Step(3);
+            Assert.Equal(3, store.Commits);
+
+            w.PerFrame = 0;
+            host.Step(3); // frames that write nothing commit nothing
+            Assert.Equal(3, store.Commits);
+
+            Prefs.SetInt("outside", 1);
+            Assert.Equal(4, store.Commits);
+        }
+        finally { Prefs.Store = previous; }
+    }
+}
