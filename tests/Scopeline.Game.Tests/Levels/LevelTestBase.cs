@@ -15,14 +15,15 @@ public abstract class LevelTestBase : IDisposable
     protected const double Frame = 1.0 / 64;
 
     protected readonly HeadlessHost Host;
-    protected readonly RecordingAudioOutput Sounds = new();
+
+    /// <summary>What the play asked to hear (the headless host records it).</summary>
+    protected RecordingAudioOutput Sounds => Host.Sounds;
     protected readonly List<(LogKind Kind, string Message)> Logged = new();
 
     protected LevelTestBase()
     {
         Prefs.Store = new MemoryKeyValueStore();
         ScramblerSettings.Reset();
-        Audio.Output = Sounds;
         GameClock.pauseTime = false;
         Log.Received += Record;
         Host = new HeadlessHost(new HeadlessOptions { Seed = 5, FrameTime = Frame });
@@ -32,7 +33,6 @@ public abstract class LevelTestBase : IDisposable
     public void Dispose()
     {
         Log.Received -= Record;
-        Audio.Output = new RecordingAudioOutput();
         GameClock.timeScale = 1f;
         GameClock.mainTime = 0f;
         Time.timeScale = 1f;
@@ -62,8 +62,14 @@ public abstract class LevelTestBase : IDisposable
     /// <summary>Starts a play level with the tutorial done and leaves its challenge panel, so enemies come.</summary>
     protected void StartPlaying(int level)
     {
+        StartHeld(level);
+        Find<Button>("Continue").Press();
+    }
+
+    /// <summary>Starts a play level with the tutorial done; its challenge panel holds the enemies back.</summary>
+    protected void StartHeld(int level)
+    {
         Prefs.SetInt("leHelper", 10);
         Host.LoadLevel(level);
-        Find<Button>("Continue").Press();
     }
 }

@@ -181,6 +181,10 @@ public sealed class PlayHud
         AimBarAnimator = back.GameObject.AddComponent<Animator>();
         AimBarAnimator.AddState(FlashClip("shootingByTargetGreen", new Color(0.3f, 1f, 0.4f)));
         AimBarAnimator.AddState(FlashClip("shootingByTargetRed", new Color(1f, 0.2f, 0.15f)));
+        // Each time the bar is shown it starts clear, even if it was hidden in the middle of a flash.
+        AimBarAnimator.AddState(new AnimationClip("steady", 0.1f, false, new AnimationCurve("Flash", AnimatedProperty.Color,
+            new Keyframe(0f, new Vector4(1, 1, 1, 0)))));
+        AimBarAnimator.DefaultState = "steady";
 
         // Zone names beside the bands, at the middle of each band.
         float Y(float from, float to) => (0.5f - (from + to) / 2f) * 420f;

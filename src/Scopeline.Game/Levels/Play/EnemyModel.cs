@@ -28,12 +28,9 @@ public static class EnemyModel
         var animator = body.AddComponent<Animator>();
         foreach (var clip in EnemyClips.All())
         {
-            animator.AddState(clip);
-            if (clip.Name == EnemyClips.Damage)
-            {
-                var chain = body.AddComponent<StateChain>();
-                (chain.From, chain.To, chain.FromLength) = (EnemyClips.Damage, EnemyClips.Idle, clip.Length);
-            }
+            // The flinch ends back in the breathing loop; the falls hold their last pose.
+            if (clip.Name == EnemyClips.Damage) animator.AddState(clip, EnemyClips.Idle, 0.1f);
+            else animator.AddState(clip);
         }
         animator.DefaultState = EnemyClips.Idle;
 
