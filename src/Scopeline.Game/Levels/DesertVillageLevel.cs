@@ -10,5 +10,5 @@ public sealed class DesertVillageLevel : PlayLevel
     public override string Name => "Desert village";
     protected override Scenery CreateScenery() => new DesertVillage();
     protected override IReadOnlyList<SoldierLook> Uniforms { get; } = [SoldierLook.Desert, SoldierLook.Militia, SoldierLook.Woodland];
-    protected override SoldierLook EnemyLook => SoldierLook.Desert;
+    protected override SoldierLook EnemyLook => SoldierLook.Militia;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Scopeline.Engine;
+using Scopeline.Game.Gameplay;
 
 namespace Scopeline.Game.Art.Sprites;
 
@@ -10,7 +11,7 @@ public static class UiSprites
     static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>Hit zones of the aim bar by its value (0 at the bottom): where each band begins.</summary>
-    public static readonly float[] ZoneStarts = [0f, 0.12f, 0.4f, 0.65f, 0.88f];
+    public static readonly float[] ZoneStarts = [0f, GameManager.MissBelow, GameManager.StrongFrom, GameManager.HeadFrom, GameManager.MissFrom];
 
     public static readonly Color MissColor = new(0.86f, 0.2f, 0.16f);
     public static readonly Color BodyColor = new(0.96f, 0.8f, 0.26f);
@@ -37,6 +38,14 @@ public static class UiSprites
         c.RoundedRectGradient(0, 0, 64, 58, 16, new Color(1f, 1f, 1f), new Color(0.78f, 0.78f, 0.78f));
         c.RoundedRectBorder(0, 0, 64, 58, 16, 2, new Color(1f, 1f, 1f, 0.6f));
         return c.ToSprite("button", 20);
+    }
+
+    /// <summary>A plain white square, for flat colour fills.</summary>
+    public static Sprite White()
+    {
+        var c = new SpriteCanvas(8, 8);
+        c.Fill(Color.White);
+        return c.ToSprite("white");
     }
 
     public static Sprite Circle()

@@ -99,8 +99,8 @@ public sealed class PlayHud
     {
         Scope = Node("camScope", root, Anchor.Center, Vector2.Zero, new Vector2(760, 760));
         var black = new Color(0.01f, 0.012f, 0.015f);
-        Picture("ShadeLeft", Scope.Transform, Anchor.Left.WithPivot(1, 0.5f), new Vector2(1, 0), new Vector2(1400, 2000), null, black);
-        Picture("ShadeRight", Scope.Transform, Anchor.Right.WithPivot(0, 0.5f), new Vector2(-1, 0), new Vector2(1400, 2000), null, black);
+        Picture("ShadeLeft", Scope.Transform, Anchor.Left.WithPivot(1, 0.5f), new Vector2(1, 0), new Vector2(600, 1960), null, black);
+        Picture("ShadeRight", Scope.Transform, Anchor.Right.WithPivot(0, 0.5f), new Vector2(-1, 0), new Vector2(600, 1960), null, black);
         Picture("ShadeTop", Scope.Transform, Anchor.Top.WithPivot(0.5f, 1), new Vector2(0, 1), new Vector2(760, 600), null, black);
         Picture("ShadeBottom", Scope.Transform, Anchor.Bottom.WithPivot(0.5f, 0), new Vector2(0, -1), new Vector2(760, 600), null, black);
         ScopeImage = Picture("ScopeImage", Scope.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.Scopes[0]);
@@ -145,7 +145,7 @@ public sealed class PlayHud
         Picture("Heart", health.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-12, 10), new Vector2(48, 48), sprites.Heart);
         HealthBar = Text("healthBar", health.Transform, Anchor.TopLeft, new Vector2(70, 6), new Vector2(80, 52), "5", 40, Paper, TextAnchor.MiddleCenter, bold: true);
         Text("HealthCaption", health.Transform, Anchor.TopLeft, new Vector2(12, 12), new Vector2(60, 40), HudTexts.Health, 24, Gold, TextAnchor.MiddleLeft);
-        Picture("RegenBack", health.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -12), new Vector2(190, 10), sprites.Circle, new Color(0, 0, 0, 0.6f));
+        Picture("RegenBack", health.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -12), new Vector2(190, 10), null, new Color(0, 0, 0, 0.6f));
         HealthFill = Fill("healthFild", health.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -12), new Vector2(190, 10), null, new Color(0.4f, 0.9f, 0.45f), FillMethod.Horizontal, 0f);
     }
 
@@ -168,7 +168,7 @@ public sealed class PlayHud
 
     void BuildAimBar(Transform root)
     {
-        AimBarRoot = Node("AimBarRoot", root, Anchor.Right, new Vector2(-200, -30), new Vector2(140, 440));
+        AimBarRoot = Node("AimBarRoot", root, Anchor.Right, new Vector2(-200, -60), new Vector2(140, 440));
         var back = Picture("AimBar", AimBarRoot.Transform, Anchor.Center, Vector2.Zero, new Vector2(46, 420), sprites.AimBar);
         AimBar = back.GameObject.AddComponent<Scrollbar>();
         AimBar.Direction = ScrollbarDirection.BottomToTop;
@@ -188,10 +188,10 @@ public sealed class PlayHud
 
         // Zone names beside the bands, at the middle of each band.
         float Y(float from, float to) => (0.5f - (from + to) / 2f) * 420f;
-        Text("HeadZone", AimBarRoot.Transform, Anchor.Center, new Vector2(-56, Y(GameManager.HeadFrom, GameManager.MissFrom)), new Vector2(60, 30), HudTexts.Head, 20, UiSprites.HeadColor);
-        Text("BodyZone", AimBarRoot.Transform, Anchor.Center, new Vector2(-56, Y(GameManager.MissBelow, GameManager.HeadFrom)), new Vector2(60, 30), HudTexts.Body, 20, UiSprites.BodyColor);
-        Text("MissTop", AimBarRoot.Transform, Anchor.Center, new Vector2(-56, Y(GameManager.MissFrom, 1f)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
-        Text("MissBottom", AimBarRoot.Transform, Anchor.Center, new Vector2(-56, Y(0f, GameManager.MissBelow)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
+        Text("HeadZone", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(GameManager.HeadFrom, GameManager.MissFrom)), new Vector2(60, 30), HudTexts.Head, 20, UiSprites.HeadColor);
+        Text("BodyZone", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissBelow, GameManager.HeadFrom)), new Vector2(60, 30), HudTexts.Body, 20, UiSprites.BodyColor);
+        Text("MissTop", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissFrom, 1f)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
+        Text("MissBottom", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(0f, GameManager.MissBelow)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
         back.GameObject.SetActive(false); // shown once a target is ready
     }
 
@@ -200,8 +200,8 @@ public sealed class PlayHud
 
     void BuildFireButton(Transform root, GameManager manager)
     {
-        FireRoot = Node("FireRoot", root, Anchor.BottomRight, new Vector2(-36, -30), new Vector2(190, 210));
-        Fire = IconButton("Fire", FireRoot.Transform, Anchor.Top.WithPivot(0.5f, 0), new Vector2(0, 0), new Vector2(180, 180), sprites.Fire, Color.White, () => manager.Shoot(false));
+        FireRoot = Node("FireRoot", root, Anchor.BottomRight, new Vector2(-30, -20), new Vector2(180, 200));
+        Fire = IconButton("Fire", FireRoot.Transform, Anchor.Top.WithPivot(0.5f, 0), new Vector2(0, 0), new Vector2(170, 170), sprites.Fire, Color.White, () => manager.Shoot(false));
         Fire.Interactable = false; // a shot is allowed once a target is ready
         FireAnimator = Fire.GameObject.AddComponent<Animator>();
         FireAnimator.AddState(new AnimationClip("ready", 0.1f, false, new AnimationCurve("", AnimatedProperty.Scale,

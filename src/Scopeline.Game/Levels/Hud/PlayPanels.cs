@@ -114,8 +114,8 @@ public sealed class PlayPanels
         Picture("Heart", countdown.Transform, Anchor.Center, Vector2.Zero, new Vector2(60, 60), sprites.Heart);
         GameMenu[2] = countdown.GameObject;
 
-        Text("CostCaption", offer.Transform, Anchor.Top, new Vector2(90, 160), new Vector2(240, 36), HudTexts.ReviveCost, 22, Gold, TextAnchor.MiddleRight);
-        GameMenu[9] = PriceTag("RevivePrice2", offer.Transform, new Vector2(-100, 160), Paper);
+        Text("CostCaption", offer.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-40, 160), new Vector2(220, 40), HudTexts.ReviveCost, 22, Gold, TextAnchor.MiddleRight);
+        GameMenu[9] = PriceTag("RevivePrice2", offer.Transform, new Vector2(-20, 160), Paper);
 
         var revive = Button("ReviveButton", offer.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(110, -30), new Vector2(300, 78), HudTexts.Revive, Green, () => manager.TryAgain(false), 32);
         var caption = revive.Transform.Find("Caption")!.GameObject.GetComponent<RectTransform>()!;

@@ -49,7 +49,7 @@ public static class UiBuilder
     public static Image Picture(string name, Transform parent, Anchor anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color)
     {
         var image = Node(name, parent, anchor, position, size).AddComponent<Image>();
-        image.Sprite = sprite;
+        image.Sprite = sprite ?? Art.GameArt.Shared.Sprites.White; // flat fills are a white square, tinted
         image.Color = color;
         image.RaycastTarget = false;
         if (sprite != null && sprite.Border != default) image.Type = ImageType.Sliced;
@@ -95,9 +95,8 @@ public static class UiBuilder
     /// <summary>A full-view shade that dims what is behind a screen and catches presses.</summary>
     public static Image Shade(string name, Transform parent, float alpha)
     {
-        var o = Cover(name, parent);
-        var image = o.AddComponent<Image>();
-        image.Color = new Color(0, 0, 0, alpha);
+        var image = Picture(name, parent, Anchor.Stretch, Vector2.Zero, Vector2.Zero, null, new Color(0, 0, 0, alpha));
+        image.RaycastTarget = true;
         return image;
     }
 

@@ -26,7 +26,7 @@ public abstract class PlayLevel : LevelBuilder
     protected virtual int MusicIndex => 0;
 
     /// <summary>The scope's magnification, as the camera's vertical field of view in degrees.</summary>
-    protected virtual float FieldOfView => 13f;
+    protected virtual float FieldOfView => 10f;
 
     /// <summary>The soldier bodies of the last build (for tests and tools).</summary>
     public IReadOnlyList<GameObject> Soldiers { get; private set; } = [];

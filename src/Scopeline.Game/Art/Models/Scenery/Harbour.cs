@@ -24,7 +24,7 @@ public sealed class Harbour : Scenery
 
     public override Atmosphere Air { get; } = new(
         Zenith: C(42, 48, 96), Horizon: C(246, 150, 96), Fog: C(150, 110, 116), FogStart: 80, FogEnd: 560,
-        SunDirection: Vector3.Normalize(new Vector3(0.45f, -0.18f, -0.88f)), Sun: C(255, 176, 120), Ambient: C(96, 92, 128),
+        SunDirection: Vector3.Normalize(new Vector3(-0.8f, -0.32f, 0.5f)), Sun: C(255, 170, 110), Ambient: C(112, 106, 140),
         SunDisc: C(255, 200, 140), SunDiscSize: 22f);
 
     const float QuayEdge = 138f;

@@ -67,7 +67,8 @@ public static class SceneryParts
             float dist = distance * (0.85f + 0.3f * noise.At(i, 7, 1));
             var baseAt = center + new Vector3(MathF.Sin(angle) * dist, -2f, MathF.Cos(angle) * dist);
             float h = minHeight + (maxHeight - minHeight) * noise.At(i, 11, 1);
-            float r = h * (1.2f + 0.8f * noise.At(i, 13, 1));
+            // Broad, but never so broad that the foot of the mountain reaches the viewer.
+            float r = Math.Min(h * (1.2f + 0.8f * noise.At(i, 13, 1)), dist * 0.45f);
             Peak(mb, baseAt, r, h, rock, cap, capFrom, i);
         }
     }

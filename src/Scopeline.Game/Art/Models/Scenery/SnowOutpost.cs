@@ -27,8 +27,10 @@ public sealed class SnowOutpost : Scenery
     float Height(float x, float z)
     {
         float valley = Math.Clamp((MathF.Abs(x) - 55f) / 50f, 0f, 1.6f) * 22f + Math.Clamp((z - 150f) / 80f, 0f, 2f) * 26f;
-        float ridge = z < 14f ? Math.Min((14f - z) * 0.9f, 8.5f) : 0f; // the crest the sniper lies on
-        return valley * (0.6f + 0.8f * noise.Rough(x, z, 50f)) + noise.Rough(x, z, 14f) * 1.6f + ridge;
+        float ridge = z < 14f ? Math.Min((14f - z) * 0.9f, 7f) : 0f; // the crest the sniper lies on
+        float h = valley * (0.6f + 0.8f * noise.Rough(x, z, 50f)) + noise.Rough(x, z, 14f) * 1.6f + ridge;
+        // The crest stays below the eye, so the view clears it.
+        return MathF.Abs(x) < 40f && z < 24f ? Math.Min(h, Viewpoint.Y - 2.2f) : h;
     }
 
     protected override void Build(MeshBuilder mb)
