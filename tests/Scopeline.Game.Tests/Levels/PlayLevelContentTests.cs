@@ -60,8 +60,9 @@ public sealed class PlayLevelContentTests : LevelTestBase
         var m = Manager;
 
         Assert.True(m.randomSoldier.Count >= 4);
-        Assert.All(m.randomSoldier, s => Assert.NotNull(s.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Mesh));
         Assert.Equal(m.randomSoldier.Count, m.randomSoldier.Distinct().Count());
+        var figures = Find<CoverSoldiers>("Soldiers");
+        for (int i = 0; i < m.randomSoldier.Count; i++) Assert.NotNull(figures.Figure(i).GetComponent<MeshRenderer>()?.Mesh);
 
         Assert.True(m.enemiesObject.Count >= 4);
         Assert.All(m.enemiesObject, marker =>

@@ -35,6 +35,17 @@ public sealed class UiFade : Behaviour
 
     public bool RealTime { get; set; } = true;
 
+    /// <summary>Puts a fade on a widget: in, hold, out to a resting alpha, with an optional pop, rise and hide.</summary>
+    public static UiFade Add(GameObject o, float fadeIn, float hold, float fadeOut, float resting = 0f, float pop = 1f, float rise = 0f, bool hide = false)
+    {
+        var f = o.AddComponent<UiFade>();
+        (f.FadeIn, f.Hold, f.FadeOut, f.RestingAlpha, f.Pop, f.Rise, f.HideWhenDone) = (fadeIn, hold, fadeOut, resting, pop, rise, hide);
+        return f;
+    }
+
+    /// <summary>An entrance only: the widget fades and pops in, then stays as it is.</summary>
+    public static UiFade Entrance(GameObject o, float fadeIn, float pop) => Add(o, fadeIn, 0f, 0.01f, resting: 1f, pop: pop);
+
     protected override void Awake()
     {
         GameObject.GetComponentsInChildren(graphics, includeInactive: true);

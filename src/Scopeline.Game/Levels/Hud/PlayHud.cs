@@ -94,7 +94,7 @@ public sealed class PlayHud
     public GameObject WaveRoot { get; private set; } = null!;
     public Label WaveNumber { get; private set; } = null!;
 
-    // The scope fills the view's height; black reaches out from its sides to any window edge.
+    // The scope fills the view's height; black reaches out from its sides to the window's edges (4:3 to 21:9).
     void BuildScope(Transform root)
     {
         Scope = Node("camScope", root, Anchor.Center, Vector2.Zero, new Vector2(760, 760));
@@ -119,16 +119,13 @@ public sealed class PlayHud
         for (int i = 0; i < places.Length; i++)
         {
             var splat = Picture($"Damage {i + 1}", effects.Transform, Anchor.Center, places[i], new Vector2(300, 300), sprites.BloodSplats[i % sprites.BloodSplats.Count]);
-            var fade = splat.GameObject.AddComponent<UiFade>();
-            (fade.FadeIn, fade.Hold, fade.FadeOut, fade.RestingAlpha, fade.Pop) = (0.03f, 0.4f, 1.2f, 0.45f, 1.25f);
+            UiFade.Add(splat.GameObject, 0.03f, 0.4f, 1.2f, resting: 0.45f, pop: 1.25f);
             DamageOverlays.Add(Hidden(splat.GameObject));
         }
         HurtFlash = Hidden(Picture("HurtFlash", effects.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.HurtFlash).GameObject);
-        var hurtFade = HurtFlash.AddComponent<UiFade>();
-        (hurtFade.FadeIn, hurtFade.Hold, hurtFade.FadeOut) = (0.03f, 0.15f, 0.5f);
+        UiFade.Add(HurtFlash, 0.03f, 0.15f, 0.5f);
         SlowMotionGlow = Hidden(Picture("SlowMotionGlow", effects.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.SlowMotionGlow).GameObject);
-        var glow = SlowMotionGlow.AddComponent<UiFade>();
-        (glow.FadeIn, glow.Hold, glow.FadeOut, glow.HideWhenDone) = (0.12f, 0.6f, 0.8f, true);
+        UiFade.Add(SlowMotionGlow, 0.12f, 0.6f, 0.8f, hide: true);
     }
 
     void BuildFigures(Transform root)
@@ -244,26 +241,22 @@ public sealed class PlayHud
     void BuildPopups(Transform root)
     {
         HitMarker = Hidden(Picture("crossDamage", root, Anchor.Center, Vector2.Zero, new Vector2(72, 72), sprites.HitMarker, new Color(1f, 0.95f, 0.9f)).GameObject);
-        var hit = HitMarker.AddComponent<UiFade>();
-        (hit.FadeIn, hit.Hold, hit.FadeOut, hit.Pop, hit.HideWhenDone) = (0.02f, 0.12f, 0.2f, 1.4f, true);
+        UiFade.Add(HitMarker, 0.02f, 0.12f, 0.2f, pop: 1.4f, hide: true);
 
         CoinPopup = Text("mainCoinsEffect", root, Anchor.Center, new Vector2(130, -70), new Vector2(220, 60), "+0", 44, Color.Yellow, TextAnchor.MiddleLeft, bold: true);
-        var pop = CoinPopup.GameObject.AddComponent<UiFade>();
-        (pop.FadeIn, pop.Hold, pop.FadeOut, pop.Pop, pop.Rise) = (0.06f, 0.45f, 0.25f, 1.6f, -40f);
+        UiFade.Add(CoinPopup.GameObject, 0.06f, 0.45f, 0.25f, pop: 1.6f, rise: -40f);
         Hidden(CoinPopup.GameObject);
 
         var badgeAt = new Vector2(130, 166);
         StreakImage = Hidden(Picture("StreakBadge", root, Anchor.Top, badgeAt, new Vector2(92, 92), sprites.Streak).GameObject);
         Streak = Text("doubleHighscore", root, Anchor.Top, badgeAt + new Vector2(0, 2), new Vector2(92, 60), "", 34, Color.White, bold: true);
-        var streakPop = Streak.GameObject.AddComponent<UiFade>();
-        (streakPop.FadeIn, streakPop.Hold, streakPop.FadeOut, streakPop.RestingAlpha, streakPop.Pop) = (0.05f, 0f, 0.01f, 1f, 1.8f);
+        UiFade.Entrance(Streak.GameObject, 0.05f, 1.8f);
         Hidden(Streak.GameObject);
 
         WaveRoot = Hidden(Panel("enemyWaveRoot", root, Anchor.Center, new Vector2(0, -150), new Vector2(300, 96), Color.White).GameObject);
         WaveRoot.GetComponent<Image>()!.RaycastTarget = false;
         Text("WaveCaption", WaveRoot.Transform, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-30, 0), new Vector2(120, 70), HudTexts.Wave, 40, Gold, TextAnchor.MiddleRight, bold: true);
         WaveNumber = Text("enemyWaveNumber", WaveRoot.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(30, 0), new Vector2(130, 70), "1", 52, Paper, TextAnchor.MiddleLeft, bold: true);
-        var waveFade = WaveRoot.AddComponent<UiFade>();
-        (waveFade.FadeIn, waveFade.Hold, waveFade.FadeOut, waveFade.Pop, waveFade.HideWhenDone) = (0.2f, 1.6f, 0.5f, 1.3f, true);
+        UiFade.Add(WaveRoot, 0.2f, 1.6f, 0.5f, pop: 1.3f, hide: true);
     }
 }

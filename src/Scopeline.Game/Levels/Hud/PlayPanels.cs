@@ -63,14 +63,12 @@ public sealed class PlayPanels
             Picture("Commander", dialog.Transform, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-14, 0), new Vector2(96, 96), sprites.MarkerSoldier);
             Text("Name", dialog.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-120, 8), new Vector2(200, 28), HudTexts.Commander, 20, Gold, TextAnchor.MiddleRight, bold: true);
             Text("Line", dialog.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-120, 38), new Vector2(510, 80), HudTexts.Tutorial[i], 22, Paper, TextAnchor.UpperRight);
-            var fade = dialog.GameObject.AddComponent<UiFade>();
-            (fade.FadeIn, fade.Hold, fade.FadeOut, fade.RestingAlpha, fade.Pop) = (0.2f, 0f, 0.01f, 1f, 1.05f);
+            UiFade.Entrance(dialog.GameObject, 0.2f, 1.05f);
             DialogList.Add(Hidden(dialog.GameObject));
         }
         Guide = Hidden(Node("leaderHelpTrans", root, Anchor.Bottom, new Vector2(-250, -36), new Vector2(140, 56)));
         GuideNext = Button("Next", Guide.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, HudTexts.Next, Gold, () => manager.LeaderHelper(true), 26);
-        var pulse = Guide.AddComponent<UiFade>();
-        (pulse.FadeIn, pulse.Hold, pulse.FadeOut, pulse.RestingAlpha, pulse.Pop) = (0.15f, 0f, 0.01f, 1f, 1.3f);
+        UiFade.Entrance(Guide, 0.15f, 1.3f);
     }
 
     void BuildChallenges(Transform root, GameManager manager)
@@ -84,8 +82,7 @@ public sealed class PlayPanels
         NewChallengeMessage = Hidden(Panel("newChallangeMassage", root, Anchor.Top, new Vector2(0, 250), new Vector2(380, 70), new Color(0.7f, 1f, 0.7f)).GameObject);
         NewChallengeMessage.GetComponent<Image>()!.RaycastTarget = false;
         Text("Text", NewChallengeMessage.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, HudTexts.ChallengeDone, 32, Gold, bold: true);
-        var fade = NewChallengeMessage.AddComponent<UiFade>();
-        (fade.FadeIn, fade.Hold, fade.FadeOut, fade.Pop, fade.HideWhenDone) = (0.15f, 2f, 0.4f, 1.3f, true);
+        UiFade.Add(NewChallengeMessage, 0.15f, 2f, 0.4f, pop: 1.3f, hide: true);
     }
 
     void BuildPause(Transform root, GameManager manager)

@@ -28,9 +28,6 @@ public abstract class PlayLevel : LevelBuilder
     /// <summary>The scope's magnification, as the camera's vertical field of view in degrees.</summary>
     protected virtual float FieldOfView => 10f;
 
-    /// <summary>The soldier bodies of the last build (for tests and tools).</summary>
-    public IReadOnlyList<GameObject> Soldiers { get; private set; } = [];
-
     public override IEnumerable<float> Build()
     {
         var art = GameArt.Shared;
@@ -49,9 +46,9 @@ public abstract class PlayLevel : LevelBuilder
         var middle = Vector3.Zero;
         foreach (var c in cover) middle += c / cover.Count;
         var rig = new PlayerRig(scenery, middle + new Vector3(0, 1.65f, 0), FieldOfView);
-        var soldiers = SoldierBodies.Place(cover, Uniforms, scenery.Viewpoint);
-        Soldiers = soldiers;
+        var (soldiers, figures) = SoldierBodies.Place(cover, Uniforms, scenery.Viewpoint);
         var enemy = EnemyModel.Build(EnemyLook, cover[0], scenery.Viewpoint);
+        figures.Model = enemy;
         var sounds = SoundTable.Build(rig.Audio, art.Sounds, MusicIndex);
         yield return 0.65f;
 

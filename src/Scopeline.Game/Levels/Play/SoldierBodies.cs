@@ -6,30 +6,33 @@ using Scopeline.Game.Art.Models;
 namespace Scopeline.Game.Levels.Play;
 
 /// <summary>
-/// The soldiers standing in cover, one per cover spot, hidden until a spawn joins one to an enemy slot.
-/// Each body's object sits one metre above the feet (the enemy model is placed a metre below it); the
-/// figure under it faces the sniper exactly as the enemy model will, a shade smaller so that the model,
-/// once placed over it, covers it.
+/// The soldiers in cover. Each cover spot has a body (the object the play joins to an enemy slot, one
+/// metre above the feet, where the enemy model is placed a metre below) and a standing figure that faces
+/// the sniper as the enemy model will. The figures are drawn by <see cref="CoverSoldiers"/> from the
+/// play's own state, not from the bodies' shown flags.
 /// </summary>
 public static class SoldierBodies
 {
-    public static List<GameObject> Place(IReadOnlyList<Vector3> cover, IReadOnlyList<SoldierLook> uniforms, Vector3 eye)
+    public static (List<GameObject> Bodies, CoverSoldiers Figures) Place(IReadOnlyList<Vector3> cover, IReadOnlyList<SoldierLook> uniforms, Vector3 eye)
     {
-        var parent = new GameObject("Soldiers");
+        var root = new GameObject("Soldiers");
+        var figures = root.AddComponent<CoverSoldiers>();
         var bodies = new List<GameObject>(cover.Count);
         for (int i = 0; i < cover.Count; i++)
         {
             var feet = cover[i];
-            var body = new GameObject($"Soldier {i + 1}", parent.Transform);
+            var body = new GameObject($"Soldier {i + 1}", root.Transform);
             body.Transform.LocalPosition = feet + Vector3.UnitY;
-            var figure = new GameObject("Figure", body.Transform);
-            figure.Transform.LocalPosition = -Vector3.UnitY;
-            figure.Transform.LocalRotation = Rotation.LookRotation(eye - feet, Vector3.UnitY);
-            figure.Transform.LocalScale = new Vector3(0.985f);
-            figure.AddComponent<MeshRenderer>().Mesh = GameArt.Shared.Soldier(uniforms[i % uniforms.Count]).Standing;
             body.SetActive(false);
             bodies.Add(body);
+
+            var figure = new GameObject($"Figure {i + 1}", root.Transform);
+            figure.Transform.LocalPosition = feet;
+            figure.Transform.LocalRotation = Rotation.LookRotation(eye - feet, Vector3.UnitY);
+            figure.AddComponent<MeshRenderer>().Mesh = GameArt.Shared.Soldier(uniforms[i % uniforms.Count]).Standing;
+            figure.SetActive(false);
+            figures.Add(body, figure);
         }
-        return bodies;
+        return (bodies, figures);
     }
 }
