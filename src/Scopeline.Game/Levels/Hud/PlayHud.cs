@@ -70,6 +70,7 @@ public sealed class PlayHud
 
     public List<GameObject> Markers { get; } = new();
     public GameObject TargetPlace { get; private set; } = null!;
+    public Scrollbar EnemyHealth { get; private set; } = null!;
 
     public GameObject AimBarRoot { get; private set; } = null!;
     public Scrollbar AimBar { get; private set; } = null!;
@@ -161,6 +162,11 @@ public sealed class PlayHud
             ring.GameObject.AddComponent<AIScript>();
             Markers.Add(ring.GameObject);
         }
+        // A health bar for the target under its place; no play step drives it, so it stays hidden.
+        var health = Picture("enemyHealthScroll", bar.Transform, MarkerAnchor, new Vector2(0, 226), new Vector2(110, 10), null, new Color(0, 0, 0, 0.6f));
+        EnemyHealth = health.GameObject.AddComponent<Scrollbar>();
+        EnemyHealth.Direction = ScrollbarDirection.LeftToRight;
+        Hidden(health.GameObject);
     }
 
     void BuildAimBar(Transform root)

@@ -25,7 +25,7 @@ public static class ManagerWiring
         gm.doubleHighscore = hud.Streak;
         gm.doubleHighscoreImage = hud.StreakImage;
         gm.mainHealthEffect = hud.HurtFlash;
-        gm.enemyHealthScroll = hud.AimBar; // read by no play step; the aim bar stands in
+        gm.enemyHealthScroll = hud.EnemyHealth;
         gm.healthFild = hud.HealthFill;
         gm.idleChr = rig.IdleChr;
         gm.mCamera = rig.Camera;
