@@ -10,6 +10,6 @@ public sealed class SnowOutpostLevel : PlayLevel
     public override string Name => "Snow outpost";
     protected override Scenery CreateScenery() => new SnowOutpost();
     protected override IReadOnlyList<SoldierLook> Uniforms { get; } = [SoldierLook.Snow, SoldierLook.Urban, SoldierLook.Woodland];
-    protected override SoldierLook EnemyLook => SoldierLook.Snow;
+    protected override SoldierLook EnemyLook => SoldierLook.Urban;
     protected override int MusicIndex => 1;
 }
