@@ -1,0 +1,38 @@
+using System.Numerics;
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Art.Models;
+
+/// <summary>Small meshes of the 3D effects: the muzzle flash and a drop of blood.</summary>
+public sealed class EffectMeshes
+{
+    public EffectMeshes()
+    {
+        MuzzleFlash = BuildFlash();
+        var drop = new MeshBuilder("blood drop");
+        drop.Sphere(Vector3.Zero, new Vector3(0.05f), 2, 5, new Color(0.55f, 0.02f, 0.03f));
+        BloodDrop = drop.Build();
+    }
+
+    public Mesh MuzzleFlash { get; }
+    public Mesh BloodDrop { get; }
+
+    /// <summary>Three crossed, two-sided flame blades along +z and a bright core.</summary>
+    static Mesh BuildFlash()
+    {
+        var mb = new MeshBuilder("muzzle flash");
+        var outer = new Color(1f, 0.62f, 0.16f);
+        var core = new Color(1f, 0.95f, 0.7f);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            var side = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.14f;
+            Vector3 back = Vector3.Zero, tip = new(0, 0, 0.45f);
+            Vector3 left = tip * 0.3f + side, right = tip * 0.3f - side;
+            mb.Quad(back, left, tip, right, outer);
+            mb.Quad(back, right, tip, left, outer);
+        }
+        mb.Sphere(new Vector3(0, 0, 0.08f), new Vector3(0.08f, 0.08f, 0.12f), 2, 6, core);
+        return mb.Build();
+    }
+}

@@ -1,0 +1,80 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Art.Sprites;
+
+/// <summary>Every picture of the game, painted once.</summary>
+public sealed class GameSprites
+{
+    public GameSprites()
+    {
+        var pictures = new Sprite[RifleNames.Count];
+        var locked = new Sprite[RifleNames.Count];
+        var scopes = new Sprite[RifleNames.Count];
+        var rifles = Task.Run(() =>
+        {
+            var lens = ScopeOverlays.LensAndRim();
+            Parallel.For(0, RifleNames.Count, i =>
+            {
+                pictures[i] = Sprites.RiflePictures.Build(i + 1, out locked[i]);
+                scopes[i] = ScopeOverlays.Build(i + 1, lens);
+            });
+        });
+
+        var items = new Sprite[ItemIcons.Names.Length];
+        Sprite[] ui = [], effects = [];
+        // The groups are independent work: paint them side by side to keep start-up short.
+        Parallel.Invoke(
+            () => { for (int i = 0; i < items.Length; i++) items[i] = ItemIcons.Build(i); },
+            () => ui = [UiSprites.Panel(), UiSprites.Button(), UiSprites.Circle(), UiSprites.MarkerRing(), UiSprites.MarkerSoldier(),
+                UiSprites.MarkerWait(), UiSprites.TargetFrame(), UiSprites.HitMarker(), UiSprites.White()],
+            () => effects = [UiSprites.FireButton(), UiSprites.AimBar(), UiSprites.AimHandle(), UiSprites.Coin(), UiSprites.Heart(), UiSprites.StreakBadge()],
+            () => BloodLens = EffectSprites.BloodLens(),
+            () => BloodSplats = [EffectSprites.BloodSplat(0), EffectSprites.BloodSplat(1), EffectSprites.BloodSplat(2)],
+            () =>
+            {
+                SlowMotionGlow = EffectSprites.Vignette("slow motion glow", new Color(0.45f, 0.75f, 1f), 0.35f, 0.75f);
+                HurtFlash = EffectSprites.Vignette("hurt flash", new Color(0.9f, 0.05f, 0.05f), 0.5f, 0.8f);
+            });
+        Items = items;
+        (Panel, Button, Circle, MarkerRing, MarkerSoldier, MarkerWait, TargetFrame, HitMarker, White) = (ui[0], ui[1], ui[2], ui[3], ui[4], ui[5], ui[6], ui[7], ui[8]);
+        (Fire, AimBar, AimHandle, Coin, Heart, Streak) = (effects[0], effects[1], effects[2], effects[3], effects[4], effects[5]);
+        rifles.Wait();
+        RiflePictures = pictures;
+        LockedRiflePictures = locked;
+        Scopes = scopes;
+    }
+
+    /// <summary>Rifle pictures in rifle order, named after each rifle.</summary>
+    public IReadOnlyList<Sprite> RiflePictures { get; }
+
+    /// <summary>The same pictures greyed with a padlock, named after each rifle followed by " lock".</summary>
+    public IReadOnlyList<Sprite> LockedRiflePictures { get; }
+
+    /// <summary>Scope overlays in rifle order, named after each rifle.</summary>
+    public IReadOnlyList<Sprite> Scopes { get; }
+
+    /// <summary>Item icons by item id: slow motion, kill all, head shot, bulletproof.</summary>
+    public IReadOnlyList<Sprite> Items { get; }
+
+    public Sprite Panel { get; }
+
+    /// <summary>Plain white, for flat fills.</summary>
+    public Sprite White { get; }
+    public Sprite Button { get; }
+    public Sprite Circle { get; }
+    public Sprite MarkerRing { get; }
+    public Sprite MarkerSoldier { get; }
+    public Sprite MarkerWait { get; }
+    public Sprite TargetFrame { get; }
+    public Sprite Fire { get; }
+    public Sprite AimBar { get; }
+    public Sprite AimHandle { get; }
+    public Sprite HitMarker { get; }
+    public Sprite Coin { get; }
+    public Sprite Heart { get; }
+    public Sprite Streak { get; }
+    public Sprite BloodLens { get; private set; } = null!;
+    public IReadOnlyList<Sprite> BloodSplats { get; private set; } = [];
+    public Sprite SlowMotionGlow { get; private set; } = null!;
+    public Sprite HurtFlash { get; private set; } = null!;
+}

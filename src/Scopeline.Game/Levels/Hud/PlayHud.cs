@@ -1,0 +1,268 @@
+using System.Numerics;
+using Scopeline.Engine;
+using Scopeline.Engine.UI;
+using Scopeline.Game.Art;
+using Scopeline.Game.Art.Sprites;
+using Scopeline.Game.Enemies;
+using Scopeline.Game.Gameplay;
+using Scopeline.Game.Levels.Effects;
+using static Scopeline.Game.Levels.Hud.UiBuilder;
+
+namespace Scopeline.Game.Levels.Hud;
+
+/// <summary>One item's button on the item bar: its recharge ring, the button and the stored count.</summary>
+public sealed record ItemSlot(Image Recharge, Button Button, Label Count);
+
+/// <summary>
+/// The play screen drawn over the view, the same in every play level: the scope, the effects on the lens,
+/// the figures, the enemy markers, the aim bar, the fire button, the item bar and the panels. Its controls
+/// call the play manager it is built for.
+/// </summary>
+public sealed class PlayHud
+{
+    public const int EnemySlots = 5;
+
+    // Markers and the target place share one anchor, so the target place's anchored position is where a marker glides to.
+    static readonly Anchor MarkerAnchor = new(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0.5f));
+
+    readonly GameSprites sprites = GameArt.Shared.Sprites;
+
+    public PlayHud(GameManager manager)
+    {
+        var canvasObject = new GameObject("Canvas");
+        Canvas = canvasObject.AddComponent<Canvas>();
+        var root = canvasObject.Transform;
+
+        BuildScope(root);
+        BuildLensEffects(root);
+        BuildFigures(root);
+        BuildEnemyBar(root);
+        BuildAimBar(root);
+        BuildFireButton(root, manager);
+        BuildItemBar(root, manager);
+        BuildRifle(root);
+        BuildPopups(root);
+        Panels = new PlayPanels(root, manager);
+
+        Keys = canvasObject.AddComponent<HudKeys>();
+        Keys.Fire = Fire;
+        Keys.Items = [Items[0].Button, Items[1].Button, Items[2].Button, Items[3].Button];
+        Keys.Blockers = Panels.Blockers;
+        Keys.Next = Panels.GuideNext;
+    }
+
+    public Canvas Canvas { get; }
+    public HudKeys Keys { get; }
+    public PlayPanels Panels { get; }
+
+    public GameObject Scope { get; private set; } = null!;
+    public Image ScopeImage { get; private set; } = null!;
+    public Image BloodLens { get; private set; } = null!;
+    public List<GameObject> DamageOverlays { get; } = new();
+    public GameObject HurtFlash { get; private set; } = null!;
+    public GameObject SlowMotionGlow { get; private set; } = null!;
+
+    public Label LevelCoin { get; private set; } = null!;
+    public Label MainScore { get; private set; } = null!;
+    public Label LastScore { get; private set; } = null!;
+    public Label HealthBar { get; private set; } = null!;
+    public Image HealthFill { get; private set; } = null!;
+
+    public List<GameObject> Markers { get; } = new();
+    public GameObject TargetPlace { get; private set; } = null!;
+    public Scrollbar EnemyHealth { get; private set; } = null!;
+
+    public GameObject AimBarRoot { get; private set; } = null!;
+    public Scrollbar AimBar { get; private set; } = null!;
+    public Animator AimBarAnimator { get; private set; } = null!;
+
+    public GameObject FireRoot { get; private set; } = null!;
+    public Button Fire { get; private set; } = null!;
+    public Animator FireAnimator { get; private set; } = null!;
+
+    public GameObject ItemsRoot { get; private set; } = null!;
+
+    /// <summary>By item id: slow motion, kill all, head shot, bulletproof.</summary>
+    public ItemSlot[] Items { get; } = new ItemSlot[4];
+
+    public Image RifleImage { get; private set; } = null!;
+    public Label RifleName { get; private set; } = null!;
+
+    public Label CoinPopup { get; private set; } = null!;
+    public Label Streak { get; private set; } = null!;
+    public GameObject StreakImage { get; private set; } = null!;
+    public GameObject HitMarker { get; private set; } = null!;
+    public GameObject WaveRoot { get; private set; } = null!;
+    public Label WaveNumber { get; private set; } = null!;
+
+    // The scope fills the view's height; black reaches out from its sides to the window's edges (4:3 to 21:9).
+    void BuildScope(Transform root)
+    {
+        Scope = Node("camScope", root, Anchor.Center, Vector2.Zero, new Vector2(760, 760));
+        var black = new Color(0.01f, 0.012f, 0.015f);
+        Picture("ShadeLeft", Scope.Transform, Anchor.Left.WithPivot(1, 0.5f), new Vector2(1, 0), new Vector2(600, 1960), null, black);
+        Picture("ShadeRight", Scope.Transform, Anchor.Right.WithPivot(0, 0.5f), new Vector2(-1, 0), new Vector2(600, 1960), null, black);
+        Picture("ShadeTop", Scope.Transform, Anchor.Top.WithPivot(0.5f, 1), new Vector2(0, 1), new Vector2(760, 600), null, black);
+        Picture("ShadeBottom", Scope.Transform, Anchor.Bottom.WithPivot(0.5f, 0), new Vector2(0, -1), new Vector2(760, 600), null, black);
+        ScopeImage = Picture("ScopeImage", Scope.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.Scopes[0]);
+        var recoil = Scope.AddComponent<Animator>();
+        recoil.AddState(new AnimationClip("recoil", 0.35f, false, new AnimationCurve("", AnimatedProperty.Scale,
+            new Keyframe(0f, new Vector4(1, 1, 1, 0)), new Keyframe(0.05f, new Vector4(1.05f, 1.05f, 1, 0)), new Keyframe(0.35f, new Vector4(1, 1, 1, 0)))));
+        recoil.DefaultState = "recoil";
+        recoil.Enabled = false; // the first shot enables it
+    }
+
+    void BuildLensEffects(Transform root)
+    {
+        var effects = Cover("LensEffects", root);
+        BloodLens = Picture("BloodLens", effects.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.BloodLens, Color.White.WithAlpha(0f));
+        Vector2[] places = [new(-330, -190), new(360, 170), new(-300, 210), new(340, -200)];
+        for (int i = 0; i < places.Length; i++)
+        {
+            var splat = Picture($"Damage {i + 1}", effects.Transform, Anchor.Center, places[i], new Vector2(300, 300), sprites.BloodSplats[i % sprites.BloodSplats.Count]);
+            UiFade.Add(splat.GameObject, 0.03f, 0.4f, 1.2f, resting: 0.45f, pop: 1.25f);
+            DamageOverlays.Add(Hidden(splat.GameObject));
+        }
+        HurtFlash = Hidden(Picture("HurtFlash", effects.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.HurtFlash).GameObject);
+        UiFade.Add(HurtFlash, 0.03f, 0.15f, 0.5f);
+        SlowMotionGlow = Hidden(Picture("SlowMotionGlow", effects.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.SlowMotionGlow).GameObject);
+        UiFade.Add(SlowMotionGlow, 0.12f, 0.6f, 0.8f, hide: true);
+    }
+
+    void BuildFigures(Transform root)
+    {
+        var stats = Panel("Stats", root, Anchor.TopLeft, new Vector2(16, 14), new Vector2(250, 126), Color.White.WithAlpha(0.85f));
+        Picture("CoinIcon", stats.Transform, Anchor.TopLeft, new Vector2(14, 10), new Vector2(34, 34), sprites.Coin);
+        LevelCoin = Text("levelCoin", stats.Transform, Anchor.TopLeft, new Vector2(56, 8), new Vector2(180, 38), "0", 30, Gold, TextAnchor.MiddleLeft, bold: true);
+        MainScore = Text("mainScore", stats.Transform, Anchor.TopLeft, new Vector2(16, 48), new Vector2(140, 34), "0", 26, Paper, TextAnchor.MiddleLeft);
+        Text("ScoreCaption", stats.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-14, 48), new Vector2(90, 34), HudTexts.Score, 22, Gold, TextAnchor.MiddleRight);
+        LastScore = Text("lastScore", stats.Transform, Anchor.TopLeft, new Vector2(16, 84), new Vector2(140, 34), "0", 24, new Color(0.8f, 0.85f, 0.9f), TextAnchor.MiddleLeft);
+        Text("BestCaption", stats.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-14, 84), new Vector2(90, 34), HudTexts.Best, 22, Gold, TextAnchor.MiddleRight);
+
+        var health = Panel("Health", root, Anchor.TopRight, new Vector2(-16, 14), new Vector2(220, 84), Color.White.WithAlpha(0.85f));
+        Picture("Heart", health.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-12, 10), new Vector2(48, 48), sprites.Heart);
+        HealthBar = Text("healthBar", health.Transform, Anchor.TopLeft, new Vector2(70, 6), new Vector2(80, 52), "5", 40, Paper, TextAnchor.MiddleCenter, bold: true);
+        Text("HealthCaption", health.Transform, Anchor.TopLeft, new Vector2(12, 12), new Vector2(60, 40), HudTexts.Health, 24, Gold, TextAnchor.MiddleLeft);
+        Picture("RegenBack", health.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -12), new Vector2(190, 10), null, new Color(0, 0, 0, 0.6f));
+        HealthFill = Fill("healthFild", health.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -12), new Vector2(190, 10), null, new Color(0.4f, 0.9f, 0.45f), FillMethod.Horizontal, 0f);
+    }
+
+    void BuildEnemyBar(Transform root)
+    {
+        var bar = Node("EnemyBar", root, Anchor.Top, new Vector2(0, 6), new Vector2(620, 220));
+        TargetPlace = Hidden(Picture("selectedEnemyUI", bar.Transform, MarkerAnchor, new Vector2(0, 160), new Vector2(118, 118), sprites.TargetFrame, new Color(1f, 0.35f, 0.25f)).GameObject);
+        for (int i = 0; i < EnemySlots; i++)
+        {
+            var ring = Fill($"Enemy {i + 1}", bar.Transform, MarkerAnchor, new Vector2((i - (EnemySlots - 1) / 2f) * 104f, 48), new Vector2(78, 78),
+                sprites.MarkerRing, new Color(1f, 0.55f, 0.2f), FillMethod.Radial360, 1f);
+            Picture("Image", ring.Transform, Anchor.Center, Vector2.Zero, new Vector2(60, 60), sprites.MarkerSoldier);
+            var waiting = Node("Root", ring.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
+            Picture("Image", waiting.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(4, -4), new Vector2(26, 26), sprites.MarkerWait);
+            ring.GameObject.AddComponent<Enemy>();
+            ring.GameObject.AddComponent<AIScript>();
+            Markers.Add(ring.GameObject);
+        }
+        // A health bar for the target under its place; no play step drives it, so it stays hidden.
+        var health = Picture("enemyHealthScroll", bar.Transform, MarkerAnchor, new Vector2(0, 226), new Vector2(110, 10), null, new Color(0, 0, 0, 0.6f));
+        EnemyHealth = health.GameObject.AddComponent<Scrollbar>();
+        EnemyHealth.Direction = ScrollbarDirection.LeftToRight;
+        Hidden(health.GameObject);
+    }
+
+    void BuildAimBar(Transform root)
+    {
+        AimBarRoot = Node("AimBarRoot", root, Anchor.Right, new Vector2(-200, -60), new Vector2(140, 440));
+        var back = Picture("AimBar", AimBarRoot.Transform, Anchor.Center, Vector2.Zero, new Vector2(46, 420), sprites.AimBar);
+        AimBar = back.GameObject.AddComponent<Scrollbar>();
+        AimBar.Direction = ScrollbarDirection.BottomToTop;
+        AimBar.Size = 0.05f;
+        AimBar.Interactable = false; // it moves by itself; the player only reads it
+        var handle = Picture("Handle", back.Transform, Anchor.Stretch, Vector2.Zero, new Vector2(50, 0), sprites.AimHandle);
+        AimBar.HandleRect = handle.GameObject.GetComponent<RectTransform>();
+        Picture("Flash", back.Transform, Anchor.Stretch, Vector2.Zero, new Vector2(10, 10), sprites.Button, Color.White.WithAlpha(0f));
+
+        AimBarAnimator = back.GameObject.AddComponent<Animator>();
+        AimBarAnimator.AddState(FlashClip("shootingByTargetGreen", new Color(0.3f, 1f, 0.4f)));
+        AimBarAnimator.AddState(FlashClip("shootingByTargetRed", new Color(1f, 0.2f, 0.15f)));
+        // Each time the bar is shown it starts clear, even if it was hidden in the middle of a flash.
+        AimBarAnimator.AddState(new AnimationClip("steady", 0.1f, false, new AnimationCurve("Flash", AnimatedProperty.Color,
+            new Keyframe(0f, new Vector4(1, 1, 1, 0)))));
+        AimBarAnimator.DefaultState = "steady";
+
+        // Zone names beside the bands, at the middle of each band.
+        float Y(float from, float to) => (0.5f - (from + to) / 2f) * 420f;
+        Text("HeadZone", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(GameManager.HeadFrom, GameManager.MissFrom)), new Vector2(60, 30), HudTexts.Head, 20, UiSprites.HeadColor);
+        Text("BodyZone", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissBelow, GameManager.HeadFrom)), new Vector2(60, 30), HudTexts.Body, 20, UiSprites.BodyColor);
+        Text("MissTop", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissFrom, 1f)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
+        Text("MissBottom", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(0f, GameManager.MissBelow)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
+        back.GameObject.SetActive(false); // shown once a target is ready
+    }
+
+    static AnimationClip FlashClip(string name, Color color) => new(name, 0.35f, false, new AnimationCurve("Flash", AnimatedProperty.Color,
+        new Keyframe(0f, new Vector4(color.r, color.g, color.b, 0.95f)), new Keyframe(0.35f, new Vector4(color.r, color.g, color.b, 0f))));
+
+    void BuildFireButton(Transform root, GameManager manager)
+    {
+        FireRoot = Node("FireRoot", root, Anchor.BottomRight, new Vector2(-30, -20), new Vector2(180, 200));
+        Fire = IconButton("Fire", FireRoot.Transform, Anchor.Top.WithPivot(0.5f, 0), new Vector2(0, 0), new Vector2(170, 170), sprites.Fire, Color.White, () => manager.Shoot(false));
+        Fire.Interactable = false; // a shot is allowed once a target is ready
+        FireAnimator = Fire.GameObject.AddComponent<Animator>();
+        FireAnimator.AddState(new AnimationClip("ready", 0.1f, false, new AnimationCurve("", AnimatedProperty.Scale,
+            new Keyframe(0f, new Vector4(1, 1, 1, 0)), new Keyframe(0.1f, new Vector4(1, 1, 1, 0)))));
+        FireAnimator.AddState(new AnimationClip("press", 0.25f, false, new AnimationCurve("", AnimatedProperty.Scale,
+            new Keyframe(0f, new Vector4(1, 1, 1, 0)), new Keyframe(0.06f, new Vector4(0.86f, 0.86f, 1, 0)), new Keyframe(0.25f, new Vector4(1, 1, 1, 0)))));
+        FireAnimator.DefaultState = "ready";
+        FireAnimator.AddTrigger("Fire", "press");
+        Text("FireKey", FireRoot.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, 0), new Vector2(160, 26), HudTexts.FireKey, 18, Paper);
+    }
+
+    void BuildItemBar(Transform root, GameManager manager)
+    {
+        ItemsRoot = Node("itemsRoot", root, Anchor.Left.WithPivot(0, 0.5f), new Vector2(18, 20), new Vector2(104, 440));
+        for (int id = 0; id < Items.Length; id++)
+        {
+            int item = id;
+            var button = Button($"Item{id + 1}", ItemsRoot.Transform, Anchor.Top.WithPivot(0.5f, 0), new Vector2(0, id * 108 + 8), new Vector2(96, 96), "", new Color(0.32f, 0.36f, 0.42f),
+                () => manager.OnUsingItems(item));
+            Picture("Icon", button.Transform, Anchor.Center, new Vector2(0, -3), new Vector2(70, 70), sprites.Items[id]);
+            var recharge = Fill("Recharge", button.Transform, Anchor.Center, new Vector2(0, -3), new Vector2(92, 92), sprites.MarkerRing, Gold, FillMethod.Radial360, 1f);
+            recharge.Enabled = false;
+            var badge = Picture("CountBadge", button.Transform, Anchor.BottomRight.WithPivot(1, 1), new Vector2(6, 6), new Vector2(40, 30), sprites.Button, new Color(0.95f, 0.3f, 0.2f));
+            var count = Text("Count", badge.Transform, Anchor.Stretch, new Vector2(0, -1), Vector2.Zero, "0", 20, Color.White, bold: true);
+            Text("Key", button.Transform, Anchor.TopLeft, new Vector2(6, 2), new Vector2(24, 24), (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Paper);
+            Items[id] = new ItemSlot(recharge, button, count);
+        }
+        // The kill-all item recharges once at the start of every play, from an empty ring.
+        Items[1].Recharge.Enabled = true;
+        Items[1].Recharge.FillAmount = 0f;
+        Items[1].Button.Interactable = false;
+    }
+
+    void BuildRifle(Transform root)
+    {
+        RifleImage = Picture("sniperImage", root, Anchor.BottomLeft.WithPivot(0, 1), new Vector2(150, -18), new Vector2(230, 80), sprites.RiflePictures[0]);
+        RifleName = Text("sniperName", root, Anchor.BottomLeft.WithPivot(0, 1), new Vector2(150, -98), new Vector2(230, 30), RifleNames.Of(1), 24, Gold, TextAnchor.MiddleLeft, bold: true);
+    }
+
+    void BuildPopups(Transform root)
+    {
+        HitMarker = Hidden(Picture("crossDamage", root, Anchor.Center, Vector2.Zero, new Vector2(72, 72), sprites.HitMarker, new Color(1f, 0.95f, 0.9f)).GameObject);
+        UiFade.Add(HitMarker, 0.02f, 0.12f, 0.2f, pop: 1.4f, hide: true);
+
+        CoinPopup = Text("mainCoinsEffect", root, Anchor.Center, new Vector2(130, -70), new Vector2(220, 60), "+0", 44, Color.Yellow, TextAnchor.MiddleLeft, bold: true);
+        UiFade.Add(CoinPopup.GameObject, 0.06f, 0.45f, 0.25f, pop: 1.6f, rise: -40f);
+        Hidden(CoinPopup.GameObject);
+
+        var badgeAt = new Vector2(130, 166);
+        StreakImage = Hidden(Picture("StreakBadge", root, Anchor.Top, badgeAt, new Vector2(92, 92), sprites.Streak).GameObject);
+        Streak = Text("doubleHighscore", root, Anchor.Top, badgeAt + new Vector2(0, 2), new Vector2(92, 60), "", 34, Color.White, bold: true);
+        UiFade.Entrance(Streak.GameObject, 0.05f, 1.8f);
+        Hidden(Streak.GameObject);
+
+        WaveRoot = Hidden(Panel("enemyWaveRoot", root, Anchor.Center, new Vector2(0, -150), new Vector2(300, 96), Color.White).GameObject);
+        WaveRoot.GetComponent<Image>()!.RaycastTarget = false;
+        Text("WaveCaption", WaveRoot.Transform, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-30, 0), new Vector2(120, 70), HudTexts.Wave, 40, Gold, TextAnchor.MiddleRight, bold: true);
+        WaveNumber = Text("enemyWaveNumber", WaveRoot.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(30, 0), new Vector2(130, 70), "1", 52, Paper, TextAnchor.MiddleLeft, bold: true);
+        UiFade.Add(WaveRoot, 0.2f, 1.6f, 0.5f, pop: 1.3f, hide: true);
+    }
+}

@@ -1,0 +1,41 @@
+using Scopeline.Engine;
+using Scopeline.Game.Art.Sounds;
+using Scopeline.Game.Gameplay;
+
+namespace Scopeline.Game.Levels.Play;
+
+/// <summary>The play's sound table: a source for each voice of the play and the clip lists it draws from.</summary>
+public static class SoundTable
+{
+    public static SFX Build(GameObject holder, SoundBank bank, int musicIndex)
+    {
+        AudioSource Source(string name, float volume)
+        {
+            var source = new GameObject(name, holder.Transform).AddComponent<AudioSource>();
+            source.Volume = volume;
+            return source;
+        }
+
+        var music = Source("musicSource", 0.35f);
+        music.Clip = bank.Music[musicIndex % bank.Music.Count];
+        (music.Loop, music.PlayOnAwake) = (true, true);
+
+        return new SFX
+        {
+            enemyAudioSource = Source("enemyAudioSource", 0.8f),
+            enemy2AudioSource = Source("enemy2AudioSource", 0.9f),
+            enemyGuns = [.. bank.EnemyShots],
+            enemyDamage = [.. bank.EnemyPain],
+            enemyDeath = [.. bank.EnemyDeath],
+            playerAudioSource = Source("playerAudioSource", 1f),
+            player2AudioSource = Source("player2AudioSource", 0.8f),
+            sinperGuns_AM50 = [.. bank.RifleShots],
+            startWithGun = [.. bank.GunHandling],
+            playerDamage = [.. bank.PlayerPain],
+            itemsAudioSource = Source("itemsAudioSource", 0.8f),
+            itemsAudio = [.. bank.Items],
+            musicSource = music,
+            gameMusic = [.. bank.Music],
+        };
+    }
+}

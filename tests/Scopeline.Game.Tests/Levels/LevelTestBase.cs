@@ -1,0 +1,75 @@
+using GameSecurity;
+using Scopeline.Engine;
+using Scopeline.Engine.Storage;
+using Scopeline.Engine.UI;
+using Scopeline.Game.Gameplay;
+using Scopeline.Game.Levels;
+using Scopeline.Game.Tests.Store;
+
+namespace Scopeline.Game.Tests.Levels;
+
+/// <summary>The game's real build order, headless, on a fresh in-memory save, with recorded sounds and log.</summary>
+[Collection(GameStaticsCollection.Name)]
+public abstract class LevelTestBase : IDisposable
+{
+    protected const double Frame = 1.0 / 64;
+
+    protected readonly HeadlessHost Host;
+
+    /// <summary>What the play asked to hear (the headless host records it).</summary>
+    protected RecordingAudioOutput Sounds => Host.Sounds;
+    protected readonly List<(LogKind Kind, string Message)> Logged = new();
+
+    protected LevelTestBase()
+    {
+        Prefs.Store = new MemoryKeyValueStore();
+        ScramblerSettings.Reset();
+        GameClock.pauseTime = false;
+        Log.Received += Record;
+        Host = new HeadlessHost(new HeadlessOptions { Seed = 5, FrameTime = Frame });
+        Host.SetBuildOrder(GameLevels.BuildOrder());
+    }
+
+    public void Dispose()
+    {
+        Log.Received -= Record;
+        GameClock.timeScale = 1f;
+        GameClock.mainTime = 0f;
+        Time.timeScale = 1f;
+        GC.SuppressFinalize(this);
+    }
+
+    void Record(string message, string stackTrace, LogKind kind) => Logged.Add((kind, message));
+
+    protected IEnumerable<string> Errors => Logged.Where(l => l.Kind >= LogKind.Error).Select(l => l.Message);
+
+    protected GameManager Manager => GameManager.Instance!;
+
+    protected static T Find<T>(string name) where T : class =>
+        GameObject.FindAnywhere(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on an object named {name}.");
+
+    /// <summary>Runs frames until the condition holds, failing after the given seconds.</summary>
+    protected void StepUntil(Func<bool> condition, double seconds, string what)
+    {
+        for (int i = 0; i < seconds / Frame; i++)
+        {
+            if (condition()) return;
+            Host.Step();
+        }
+        Assert.Fail($"Not within {seconds} s: {what}");
+    }
+
+    /// <summary>Starts a play level with the tutorial done and leaves its challenge panel, so enemies come.</summary>
+    protected void StartPlaying(int level)
+    {
+        StartHeld(level);
+        Find<Button>("Continue").Press();
+    }
+
+    /// <summary>Starts a play level with the tutorial done; its challenge panel holds the enemies back.</summary>
+    protected void StartHeld(int level)
+    {
+        Prefs.SetInt("leHelper", 10);
+        Host.LoadLevel(level);
+    }
+}
