@@ -12,7 +12,7 @@ static class HeadlessBench
     {
         Audio.Output = new SilentAudioOutput();
         var host = new HeadlessHost(new HeadlessOptions { Seed = 1 });
-        Composition.Start(host.Runtime);
+        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true)); // a busy play: the auto player shoots
         host.Step(600);
         var cpu = new FrameStats(frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread();

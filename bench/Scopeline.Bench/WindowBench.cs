@@ -19,7 +19,7 @@ static class WindowBench
     {
         Audio.Output = new SilentAudioOutput();
         using var host = new RaylibHost(new RaylibHostOptions { Width = 1280, Height = 720, VSync = false, Msaa = msaa, Seed = 1 });
-        Composition.Start(host.Runtime);
+        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true)); // a busy play: the auto player shoots
         var clock = Stopwatch.StartNew();
         double last = 0;
         void Frame()

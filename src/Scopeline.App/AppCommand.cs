@@ -28,10 +28,14 @@ public static class AppCommand
         var at = new Option<double>("--at") { Description = "Seconds after the first frame at which --screenshot is taken", HelpName = "SECONDS", DefaultValueFactory = _ => 2.0 };
         at.Validators.Add(r => { if (r.GetValueOrDefault<double>() is < 0 or double.NaN) r.AddError("--at must be 0 or more seconds"); });
         var printFirstFrame = new Option<bool>("--print-first-frame") { Description = "Print a line once the first frame of the first level is shown", Hidden = true };
+        var level = new Option<int?>("--level") { Description = "Start in the level with this build index (3, 4 and 5 are the play levels)", HelpName = "N" };
+        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= Scopeline.Game.Levels.GameLevels.BuildOrder().Length)) r.AddError($"--level must be a build index from 0 to {Scopeline.Game.Levels.GameLevels.BuildOrder().Length - 1}"); });
+        var demo = new Option<bool>("--demo") { Description = "Show the widget and window check instead of the game" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (benchmarks and soak runs)" };
 
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
-            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, printFirstFrame,
+            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, printFirstFrame, level, demo, autoplay,
         };
         root.Validators.Add(r =>
         {
@@ -54,6 +58,9 @@ public static class AppCommand
                 Screenshot = parse.GetValue(screenshot),
                 At = parse.GetValue(at),
                 PrintFirstFrame = parse.GetValue(printFirstFrame),
+                Level = parse.GetValue(level),
+                Demo = parse.GetValue(demo),
+                AutoPlay = parse.GetValue(autoplay),
             };
             return Run(options);
         });
@@ -80,7 +87,7 @@ public static class AppCommand
             if (options.Headless)
             {
                 UseStore();
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out);
+                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start);
             }
             return WindowRun.Run(options, settings, paths, seed, UseStore);
         }

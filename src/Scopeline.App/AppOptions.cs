@@ -15,6 +15,18 @@ public sealed record AppOptions
     public double At { get; init; } = 2.0;
     public bool PrintFirstFrame { get; init; }
 
+    /// <summary>The build index to start in (the first play level when not given).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Start in the widget demo instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Let the auto player play (benchmarks, soak runs).</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>Where and how the run begins, for the composition.</summary>
+    public StartChoice Start => new(Demo, Level, AutoPlay);
+
     /// <summary>Reads "WIDTHxHEIGHT" (such as 1280x720); false for anything else.</summary>
     public static bool TryParseSize(string? text, out (int Width, int Height) size)
     {

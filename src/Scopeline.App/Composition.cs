@@ -3,6 +3,8 @@ using Scopeline.Engine.Ads;
 using Scopeline.Engine.Notifications;
 using Scopeline.Engine.Services;
 using Scopeline.Engine.Storage;
+using Scopeline.Game.DevTools;
+using Scopeline.Game.Levels;
 using Scopeline.Game.Levels.Demo;
 
 namespace Scopeline.App;
@@ -10,8 +12,8 @@ namespace Scopeline.App;
 /// <summary>What the program is made of: the game's build order, the settings handed to the game, the platform stand-ins.</summary>
 public static class Composition
 {
-    /// <summary>The levels in build order; the first one loads at start-up.</summary>
-    public static LevelBuilder[] BuildOrder() => [new DemoLevel()];
+    /// <summary>The levels in build order, or the widget demo alone.</summary>
+    public static LevelBuilder[] BuildOrder(bool demo = false) => demo ? [new DemoLevel()] : GameLevels.BuildOrder();
 
     /// <summary>Hands the settings to the game and the advert stand-in.</summary>
     public static void Apply(AppSettings settings, bool devMode, int seed)
@@ -46,13 +48,17 @@ public static class Composition
     }
 
     /// <summary>Builds the levels into the runtime and asks for the first one.</summary>
-    public static void Start(Runtime runtime)
+    public static void Start(Runtime runtime, StartChoice start = default)
     {
         CreatePlatformObjects();
-        runtime.Levels.SetBuildOrder(BuildOrder());
-        runtime.Levels.LoadLevel(0);
+        if (start.AutoPlay) AutoPlayer.Create();
+        runtime.Levels.SetBuildOrder(BuildOrder(start.Demo));
+        runtime.Levels.LoadLevel(start.Demo ? 0 : start.Level ?? GameLevels.FirstLevel);
     }
 }
+
+/// <summary>Where a run begins: the widget demo, a level by build index, and whether the auto player plays.</summary>
+public readonly record struct StartChoice(bool Demo, int? Level, bool AutoPlay);
 
 /// <summary>Moves the advert provider and the notifications on every frame, on the main thread.</summary>
 sealed class PlatformTicker : Behaviour

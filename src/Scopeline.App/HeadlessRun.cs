@@ -8,11 +8,11 @@ namespace Scopeline.App;
 /// <summary>Runs the game without a window for a number of fixed 1/60 s frames and reports their cost.</summary>
 public static class HeadlessRun
 {
-    public static int Run(long frames, int seed, TextWriter output)
+    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default)
     {
         Audio.Output = new SilentAudioOutput();
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
-        Composition.Start(host.Runtime);
+        Composition.Start(host.Runtime, begin);
         host.Step(); // the frame in which the first level becomes live
 
         int count = (int)Math.Clamp(frames, 0, int.MaxValue);

@@ -36,7 +36,7 @@ public static class WindowRun
         if (options.Screenshot is { } shot) host.ScheduleScreenshot(Path.GetFullPath(shot), options.At, quitAfter: true);
 
         openStore();
-        Composition.Start(host.Runtime);
+        Composition.Start(host.Runtime, options.Start);
         host.Run(options.Frames ?? 0);
         return 0;
     }

@@ -11,7 +11,7 @@ public sealed class ButtonClickTests
     {
         using var data = new TempFolder();
         var after = data.File("after.png");
-        using var run = ProgramRun.StartOnVirtualScreen("--windowed", "--size", "1280x720", "--data-dir", data.Path,
+        using var run = ProgramRun.StartOnVirtualScreen("--demo", "--windowed", "--size", "1280x720", "--data-dir", data.Path,
             "--print-first-frame", "--screenshot", after, "--at", "10");
         var x = new Xdotool(run.WaitForLine("xvfb ", TimeSpan.FromSeconds(30)));
         run.WaitForLine("first frame presented", TimeSpan.FromSeconds(60));

@@ -55,7 +55,7 @@ public sealed class CommandLineTests
         Assert.True(code == 0, errors);
         var stats = output.Split('\n').Select(l => l.Split(':', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0].Trim(), p => p[1].Trim());
         Assert.Equal("600", stats["frames"]);
-        Assert.Equal("Demo", stats["level"]);
+        Assert.Equal(Scopeline.Game.Levels.GameLevels.BuildOrder()[Scopeline.Game.Levels.GameLevels.FirstLevel].Name, stats["level"]);
         foreach (var key in new[] { "frames per second", "frame cpu median", "frame cpu p99" })
         {
             var number = double.Parse(stats[key].Split(' ')[0], CultureInfo.InvariantCulture);

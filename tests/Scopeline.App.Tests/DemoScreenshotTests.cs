@@ -14,7 +14,7 @@ public sealed class DemoScreenshot : IDisposable
         image = new Lazy<PngImage>(() =>
         {
             var shot = data.File("demo.png");
-            using var run = ProgramRun.StartOnVirtualScreen("--windowed", "--size", "1280x720", "--data-dir", data.Path, "--screenshot", shot, "--at", "2");
+            using var run = ProgramRun.StartOnVirtualScreen("--demo", "--windowed", "--size", "1280x720", "--data-dir", data.Path, "--screenshot", shot, "--at", "2");
             int code = run.WaitForExit(TimeSpan.FromSeconds(120));
             Assert.True(code == 0, $"exit code {code}\n{run.Output}\n{run.Errors}");
             return PngImage.Load(shot);
