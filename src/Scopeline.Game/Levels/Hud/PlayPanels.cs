@@ -29,7 +29,13 @@ public sealed class PlayPanels
         BuildPause(root, manager);
         BuildLoseScreen(root, manager);
         Blockers = [PauseMenu, GameMenu[0], ChallengeMenu];
+        BlockerConfirms = [resume, null, startBattle];
     }
+
+    Button? resume, startBattle;
+
+    /// <summary>For each blocking screen, the button Space or Enter presses on it (none on the lose screen, which costs coins).</summary>
+    public IReadOnlyList<Button?> BlockerConfirms { get; }
 
     public List<GameObject> DialogList { get; } = new();
     public GameObject Guide { get; private set; } = null!;
@@ -77,7 +83,7 @@ public sealed class PlayPanels
         var board = Panel("Board", ChallengeMenu.Transform, Anchor.Center, Vector2.Zero, new Vector2(600, 320), Color.White);
         Text("Title", board.Transform, Anchor.Top, new Vector2(0, 22), new Vector2(540, 50), HudTexts.ChallengesTitle, 36, Gold, bold: true);
         Text("Body", board.Transform, Anchor.Center, new Vector2(0, -10), new Vector2(520, 100), HudTexts.ChallengesBody, 26, Paper);
-        Button("Continue", board.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -26), new Vector2(240, 64), HudTexts.StartBattle, Green, manager.ContinueChallanges);
+        startBattle = Button("Continue", board.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -26), new Vector2(240, 64), HudTexts.StartBattle, Green, manager.ContinueChallanges);
 
         NewChallengeMessage = Hidden(Panel("newChallangeMassage", root, Anchor.Top, new Vector2(0, 250), new Vector2(380, 70), new Color(0.7f, 1f, 0.7f)).GameObject);
         NewChallengeMessage.GetComponent<Image>()!.RaycastTarget = false;
@@ -90,7 +96,7 @@ public sealed class PlayPanels
         PauseMenu = Hidden(Shade("pauseMenuUI", root, 0.6f).GameObject);
         var panel = Panel("Panel", PauseMenu.Transform, Anchor.Center, Vector2.Zero, new Vector2(440, 400), Color.White);
         Text("Title", panel.Transform, Anchor.Top, new Vector2(0, 24), new Vector2(400, 56), HudTexts.Paused, 38, Gold, bold: true);
-        Button("Resume", panel.Transform, Anchor.Top, new Vector2(0, 120), new Vector2(300, 66), HudTexts.Resume, Green, () => manager.pauseMenu(true));
+        resume = Button("Resume", panel.Transform, Anchor.Top, new Vector2(0, 120), new Vector2(300, 66), HudTexts.Resume, Green, () => manager.pauseMenu(true));
         Button("Restart", panel.Transform, Anchor.Top, new Vector2(0, 206), new Vector2(300, 66), HudTexts.Restart, Gold, manager.OnRestart);
         Button("Menu", panel.Transform, Anchor.Top, new Vector2(0, 292), new Vector2(300, 66), HudTexts.MainMenu, Grey, LevelLinks.ToMenu);
     }
