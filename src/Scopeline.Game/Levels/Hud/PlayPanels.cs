@@ -140,6 +140,7 @@ public sealed class PlayPanels
         GameMenu[3] = end;
         Text("Title", end.Transform, Anchor.Top, new Vector2(0, 18), new Vector2(560, 56), HudTexts.EndTitle, 42, Gold, bold: true);
         GameMenu[6] = PriceTag("CoinTotal", end.Transform, new Vector2(-200, 92), Gold);
+        GameMenu[6].AddComponent<CoinTotalLabel>().Target = GameMenu[6].GetComponentInChildren<Label>(includeInactive: true);
         Text("CoinCaption", end.Transform, Anchor.Top, new Vector2(130, 92), new Vector2(260, 36), HudTexts.YourCoins, 22, Gold, TextAnchor.MiddleRight);
 
         (string Caption, Action<Label> Keep)[] rows =

@@ -1,0 +1,22 @@
+using Scopeline.Engine;
+using Scopeline.Engine.UI;
+using Scopeline.Game.Gameplay;
+using Scopeline.Game.Store;
+
+namespace Scopeline.Game.Levels.Hud;
+
+/// <summary>
+/// Shows the player's stored coin total while its screen is open. The play level's menu component takes
+/// this over once the main menu is built; until then the end panel would show a stale zero.
+/// </summary>
+public sealed class CoinTotalLabel : Behaviour
+{
+    readonly NumberText text = new();
+
+    public Label? Target { get; set; }
+
+    protected override void Update()
+    {
+        if (Target != null) Target.Text = text.Get(gameCenter.totalCoins);
+    }
+}
