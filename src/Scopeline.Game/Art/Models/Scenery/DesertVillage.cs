@@ -48,10 +48,10 @@ public sealed class DesertVillage : Scenery
         AddCover(new Vector3(9.6f, 0, 44.5f));                 // by the left corner of the near house
         House(mb, 2, 80, 10, 8, 3.4f, true, coverOnRoof: true);
         House(mb, 27, 84, 9, 7, 4.5f, false, coverOnRoof: false);
-        AddCover(new Vector3(24f, 0, 79.6f));                  // in its doorway
         House(mb, -34, 86, 8, 8, 3.8f, false, coverOnRoof: true);
         House(mb, -9, 100, 8, 7, 3.5f, false, coverOnRoof: false);
         House(mb, 41, 64, 7, 7, 3.2f, false, coverOnRoof: false);
+        AddCover(new Vector3(39.7f, 0, 60f));                  // in its doorway, clear of the near house
         House(mb, -47, 62, 7, 9, 3f, false, coverOnRoof: false);
         House(mb, 14, 112, 12, 8, 4.2f, true, coverOnRoof: false);
         House(mb, -26, 120, 9, 8, 3.6f, false, coverOnRoof: false);
