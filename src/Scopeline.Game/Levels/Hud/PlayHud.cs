@@ -190,12 +190,12 @@ public sealed class PlayHud
             new Keyframe(0f, new Vector4(1, 1, 1, 0)))));
         AimBarAnimator.DefaultState = "steady";
 
-        // Zone names beside the bands, at the middle of each band.
+        // Zone names beside the bands, at the middle of each band; they come and go with the bar.
         float Y(float from, float to) => (0.5f - (from + to) / 2f) * 420f;
-        Text("HeadZone", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(GameManager.HeadFrom, GameManager.MissFrom)), new Vector2(60, 30), HudTexts.Head, 20, UiSprites.HeadColor);
-        Text("BodyZone", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissBelow, GameManager.HeadFrom)), new Vector2(60, 30), HudTexts.Body, 20, UiSprites.BodyColor);
-        Text("MissTop", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissFrom, 1f)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
-        Text("MissBottom", AimBarRoot.Transform, Anchor.Center, new Vector2(58, Y(0f, GameManager.MissBelow)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
+        Text("HeadZone", back.Transform, Anchor.Center, new Vector2(58, Y(GameManager.HeadFrom, GameManager.MissFrom)), new Vector2(60, 30), HudTexts.Head, 20, UiSprites.HeadColor);
+        Text("BodyZone", back.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissBelow, GameManager.HeadFrom)), new Vector2(60, 30), HudTexts.Body, 20, UiSprites.BodyColor);
+        Text("MissTop", back.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissFrom, 1f)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
+        Text("MissBottom", back.Transform, Anchor.Center, new Vector2(58, Y(0f, GameManager.MissBelow)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
         back.GameObject.SetActive(false); // shown once a target is ready
     }
 
