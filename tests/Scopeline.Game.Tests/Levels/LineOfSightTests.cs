@@ -4,7 +4,7 @@ using Scopeline.Game.Art.Models.Scenery;
 
 namespace Scopeline.Game.Tests.Levels;
 
-/// <summary>Every soldier's spot can be seen from the sniper's nest: no house, wall or tree hides his chest.</summary>
+/// <summary>Every soldier's spot can be seen from the sniper's nest: no house, wall or tree hides his chest or head.</summary>
 public class LineOfSightTests
 {
     public static TheoryData<string> Sceneries => new() { nameof(DesertVillage), nameof(SnowOutpost), nameof(Harbour) };
@@ -27,8 +27,8 @@ public class LineOfSightTests
         var hidden = new List<string>();
         foreach (var feet in scenery.Cover)
         {
-            var chest = feet + new Vector3(0, 1.2f, 0);
-            if (FirstHit(meshes, eye, chest) is { } t) hidden.Add($"{feet} (blocked {t:P0} of the way)");
+            foreach (var height in new[] { 1.2f, 1.7f })
+                if (FirstHit(meshes, eye, feet + new Vector3(0, height, 0)) is { } t) hidden.Add($"{feet} at {height} m (blocked {t:P0} of the way)");
         }
         Assert.True(hidden.Count == 0, $"{name}: hidden spots: {string.Join("; ", hidden)}");
     }

@@ -57,9 +57,10 @@ public abstract class Scenery
             var b = new Vector2(target.X, target.Z);
             var q = new Vector2(p.X, p.Z);
             var ab = b - a;
-            // Only what stands between the eye and the soldier hides him; what stands behind him is backdrop.
+            // What stands between the eye and the soldier hides him; what stands just behind him swallows his
+            // outline (a dark uniform against a pine), so keep that clear too. Further back is backdrop.
             float t = Vector2.Dot(q - a, ab) / ab.LengthSquared();
-            if (t > 0.05f && t < 0.97f && Vector2.Distance(a + ab * t, q) < clearance) return true;
+            if (t > 0.05f && t < 1.25f && Vector2.Distance(a + ab * t, q) < clearance) return true;
         }
         return false;
     }
