@@ -91,3 +91,20 @@ public sealed class HostPartsTests
         Assert.Equal(p99, stats.Percentile(99));
     }
 }
+
+public sealed class ViewFrustumTests
+{
+    // A 10° scope looking along +z from the origin, 16:9.
+    static readonly Scopeline.Engine.RaylibHost.Scene.ViewFrustum Scope =
+        new(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY, 10f, 16f / 9f, 0.5f, 500f);
+
+    [Theory]
+    [InlineData(0f, 0f, 80f, 1f, true)]     // straight ahead
+    [InlineData(0f, 0f, -80f, 1f, false)]   // behind
+    [InlineData(40f, 0f, 80f, 1f, false)]   // far to the side of a narrow view
+    [InlineData(14f, 0f, 80f, 8f, true)]    // outside, but its sphere reaches in
+    [InlineData(0f, 0f, 600f, 10f, false)]  // past the far plane
+    [InlineData(0f, 12f, 80f, 1f, false)]   // above the view
+    public void Only_what_lies_wholly_outside_the_view_is_left_out(float x, float y, float z, float radius, bool seen) =>
+        Assert.Equal(seen, Scope.MaySee((new System.Numerics.Vector3(x, y, z), radius), System.Numerics.Matrix4x4.Identity));
+}

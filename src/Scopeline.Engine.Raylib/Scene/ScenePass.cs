@@ -28,11 +28,15 @@ sealed unsafe class ScenePass : IDisposable
     /// <summary>Renderers drawn in the last frame (for the bench and the developer read-outs).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Renderers left out last frame because their bounds lay outside the view.</summary>
+    public int CulledLastFrame { get; private set; }
+
     public static Vector3 ToHost(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     public void Draw(World world, Camera? camera, long frame)
     {
         DrawnLastFrame = 0;
+        CulledLastFrame = 0;
         if (frame % PruneEvery == 0) Prune(frame);
         if (camera == null) return;
 
@@ -48,6 +52,7 @@ sealed unsafe class ScenePass : IDisposable
 
         renderers.Clear();
         world.FindAll(renderers);
+        var frustum = new ViewFrustum(position, eye.Forward, eye.Up, camera.FieldOfView, Scopeline.Engine.Services.Screen.Width / (float)Math.Max(1, Scopeline.Engine.Services.Screen.Height), camera.NearClip, camera.FarClip);
         // The projection and view BeginMode3D set, in the host's layout (column vectors: projection first).
         var viewProjection = Raylib_cs.Rlgl.GetMatrixProjection() * Raylib_cs.Rlgl.GetMatrixModelview();
         Raylib_cs.Rlgl.EnableShader(shader.Shader.Id);
@@ -58,6 +63,7 @@ sealed unsafe class ScenePass : IDisposable
             {
                 var r = renderers[i];
                 if (!r.Enabled || r.Mesh == null || (r.Color.a < 1f) != seeThrough) continue;
+                if (!frustum.MaySee(r.Mesh.Bounds, r.Transform.LocalToWorld)) { CulledLastFrame++; continue; }
                 var gpu = Uploaded(r.Mesh, frame);
                 if (!gpu.Valid) continue;
                 var model = Matrix4x4.Transpose(r.Transform.LocalToWorld * MirrorZ);

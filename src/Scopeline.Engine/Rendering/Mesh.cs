@@ -13,6 +13,22 @@ public sealed class Mesh(string name)
 
     /// <summary>The host's handle for this mesh once uploaded.</summary>
     public object? HostData { get; set; }
+
+    (Vector3 Center, float Radius)? bounds;
+
+    /// <summary>A sphere around every vertex (in the mesh's own space), found once: what culling tests.</summary>
+    public (Vector3 Center, float Radius) Bounds => bounds ??= FindBounds(Vertices);
+
+    static (Vector3, float) FindBounds(Vector3[] v)
+    {
+        if (v.Length == 0) return (Vector3.Zero, 0f);
+        Vector3 min = v[0], max = v[0];
+        for (int i = 1; i < v.Length; i++) { min = Vector3.Min(min, v[i]); max = Vector3.Max(max, v[i]); }
+        var center = (min + max) / 2f;
+        float r2 = 0f;
+        for (int i = 0; i < v.Length; i++) r2 = MathF.Max(r2, Vector3.DistanceSquared(center, v[i]));
+        return (center, MathF.Sqrt(r2));
+    }
 }
 
 /// <summary>Draws a mesh at its object's transform with a colour, lit by the level's light and fogged.</summary>

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Scopeline.Engine;
+
+/// <summary>
+/// Cuts a large mesh into pieces by a ground grid, so that a narrow view draws only the pieces it sees.
+/// Each triangle goes to the cell of its centre; vertices are copied, so the pieces are independent.
+/// </summary>
+public static class MeshSplitter
+{
+    public static List<Mesh> SplitByGrid(Mesh mesh, float cellSize)
+    {
+        var cells = new Dictionary<(int, int), Piece>();
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (int i = 0; i + 2 < idx.Length; i += 3)
+        {
+            var centre = (v[idx[i]] + v[idx[i + 1]] + v[idx[i + 2]]) / 3f;
+            var key = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
+            if (!cells.TryGetValue(key, out var piece)) cells[key] = piece = new Piece();
+            for (int k = 0; k < 3; k++) piece.Add(mesh, idx[i + k]);
+        }
+        var result = new List<Mesh>(cells.Count);
+        foreach (var ((x, z), piece) in cells) result.Add(piece.Build($"{mesh.Name} [{x},{z}]"));
+        return result;
+    }
+
+    sealed class Piece
+    {
+        readonly Dictionary<int, int> remap = new();
+        readonly List<Vector3> vertices = new(), normals = new();
+        readonly List<Color> colors = new();
+        readonly List<int> indices = new();
+
+        public void Add(Mesh source, int index)
+        {
+            if (!remap.TryGetValue(index, out int local))
+            {
+                local = vertices.Count;
+                remap[index] = local;
+                vertices.Add(source.Vertices[index]);
+                if (source.Normals.Length > index) normals.Add(source.Normals[index]);
+                if (source.Colors.Length > index) colors.Add(source.Colors[index]);
+            }
+            indices.Add(local);
+        }
+
+        public Mesh Build(string name) => new(name)
+        {
+            Vertices = vertices.ToArray(),
+            Normals = normals.ToArray(),
+            Colors = colors.ToArray(),
+            Indices = indices.ToArray(),
+        };
+    }
+}
