@@ -10,8 +10,8 @@ static class HeadlessBench
 {
     public static void Run(int frames, ResultTable table)
     {
-        Audio.Output = new SilentAudioOutput();
         var host = new HeadlessHost(new HeadlessOptions { Seed = 1 });
+        Audio.Output = new SilentAudioOutput(); // after the host, which would record every sound for the tests
         Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true)); // a busy play: the auto player shoots
         host.Step(600);
         var cpu = new FrameStats(frames);
