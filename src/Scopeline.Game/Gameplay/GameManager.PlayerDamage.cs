@@ -20,6 +20,8 @@ public sealed partial class GameManager
     const int LoseScreen = 0, ReviveOffer = 1, Countdown = 2, EndPanel = 3, RevivePrice = 4,
         FirstLossPanel = 5, SecondLossPanel = 7, RatingPrompt = 8, RevivePrice2 = 9;
 
+    static readonly NumberTextCache DamageLines = new(static n => "Player Take Damage: " + n.ToString(CultureInfo.InvariantCulture));
+
     readonly NumberText healthText = new();
     readonly NumberText revivePriceText = new();
     readonly NumberText endScoreText = new();
@@ -33,7 +35,7 @@ public sealed partial class GameManager
 
     public void PlayerTakeDamage(int dmg)
     {
-        Log.Warning("Player Take Damage: " + dmg.ToString(CultureInfo.InvariantCulture));
+        Log.Warning(DamageLines.Get(dmg));
         Entry(damage, RandomIndex(damage.Count, ClipsLeftOut))?.SetActive(true);
         if (!enemyDie) EnemyModel?.muzzleGun?.SetActive(true);
         PlayClip(audioManager.enemyAudioSource, RandomClip(audioManager.enemyGuns), getPitch);
@@ -201,7 +203,7 @@ public sealed partial class GameManager
     /// <summary>Revive: for coins (false) or after a rewarded video (true). Only while the revive countdown runs.</summary>
     public void TryAgain(bool is_see_video)
     {
-        Log.Info($"Revive (with ad: {is_see_video})");
+        Log.Info(is_see_video ? "Revive (with ad: True)" : "Revive (with ad: False)");
         // Once the end panel shows, the play is over for good; a late call must neither charge nor revive.
         if (!pauseAfterLost || agnoreFinishUpdate) return;
 

@@ -15,6 +15,11 @@ public sealed partial class GameManager
     const float NextTargetDelay = 0.5f;
     const string StreakPrefix = "<size=20>x</size>";
 
+    // The few values of a shot's gain or loss, the streak and the log line come back all the time.
+    static readonly NumberTextCache SetCoinLines = new(static n => "Set Coin: " + n.ToString(CultureInfo.InvariantCulture));
+    static readonly NumberTextCache GainTexts = new(static n => "+" + NumberText.Format(n));
+    static readonly NumberTextCache StreakTexts = new(static n => StreakPrefix + NumberText.Format(n));
+
     readonly NumberText levelCoinText = new();
     readonly NumberText mainScoreText = new();
     readonly NumberText lastScoreText = new();
@@ -24,7 +29,7 @@ public sealed partial class GameManager
     {
         int score = currentCoinScore;
         int damage = currentDmg;
-        Log.Info("Set Coin: " + score.ToString(CultureInfo.InvariantCulture));
+        Log.Info(SetCoinLines.Get(score));
 
         // The streak lives on only through a shown badge.
         if (doubleHighscore == null || !doubleHighscore.GameObject.ActiveSelf) headShotStreak = 0;
@@ -37,7 +42,7 @@ public sealed partial class GameManager
         {
             ClearShotFlags();
             headShotStreak = 0;
-            ShowGain(Color.Red, NumberText.Format(score));
+            ShowGain(Color.Red, NumberText.Cached(score));
             mainHealthEffect?.SetActive(true);
             enemyDie = false;
         }
@@ -63,10 +68,10 @@ public sealed partial class GameManager
             gameCenter.InLevelCoin += coins;
             gameCenter.totalCoins = gameCenter.totalCoins + coins;
             int playScore = gameCenter.GetHighscoreDicInt(CurrentScore) + score;
-            gameCenter.SetHighscoreDic(CurrentScore, playScore.ToString(CultureInfo.InvariantCulture));
+            gameCenter.SetHighscoreDic(CurrentScore, playScore);
             targetSpeed += extraSpeed;
 
-            ShowGain(Color.Yellow, "+" + NumberText.Format(score));
+            ShowGain(Color.Yellow, GainTexts.Get(score));
             mainHealthEffect?.SetActive(false);
         }
 
@@ -149,7 +154,7 @@ public sealed partial class GameManager
     {
         int streak = headShotStreak;
         bool shown = streak >= 2;
-        if (doubleHighscore != null) doubleHighscore.Text = shown ? StreakPrefix + NumberText.Format(streak) : "";
+        if (doubleHighscore != null) doubleHighscore.Text = shown ? StreakTexts.Get(streak) : "";
         doubleHighscoreImage?.SetActive(shown);
     }
 
@@ -163,8 +168,8 @@ public sealed partial class GameManager
     }
 
     // The challenge board's judging pass belongs here; until the board exists the events record only
-    // starts blank again, as the pass leaves it.
-    void JudgeChallanges() => challangeEvents = new gEvetnts();
+    // starts blank again, as the pass leaves it (cleared where it is: this runs on every shot).
+    void JudgeChallanges() => challangeEvents.Clear();
 
     void TurnOffCoinsEffect()
     {

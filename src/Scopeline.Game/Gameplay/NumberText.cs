@@ -8,6 +8,9 @@ namespace Scopeline.Game.Gameplay;
 /// </summary>
 public sealed class NumberText
 {
+    // Shared by every label and every play: scores, coins and counts start again from 0 each play.
+    static readonly NumberTextCache Figures = new(Format);
+
     int number;
     string? text;
 
@@ -16,10 +19,13 @@ public sealed class NumberText
         if (text == null || value != number)
         {
             number = value;
-            text = Format(value);
+            text = Cached(value);
         }
         return text;
     }
 
-    public static string Format(int value) => string.Format(CultureInfo.InvariantCulture, "{0:#,###0}", value);
+    /// <summary>The figure's text, made once for each of the first <see cref="NumberTextCache.MaxKept"/> numbers shown.</summary>
+    public static string Cached(int value) => Figures.Get(value);
+
+    public static string Format(int value) => value.ToString("#,###0", CultureInfo.InvariantCulture);
 }
