@@ -22,13 +22,6 @@ public sealed partial class GameManager
 
     static readonly NumberTextCache DamageLines = new(static n => "Player Take Damage: " + n.ToString(CultureInfo.InvariantCulture));
 
-    readonly NumberText healthText = new();
-    readonly NumberText revivePriceText = new();
-    readonly NumberText endScoreText = new();
-    readonly NumberText endBestText = new();
-    readonly NumberText endKillsText = new();
-    readonly NumberText endHeadshotsText = new();
-
     // Kept here and mirrored to their pictures, so a level without one of them still plays.
     float regenerationFill;
     float reviveCountdown = 1f;
@@ -89,7 +82,7 @@ public sealed partial class GameManager
 
     void ShowHealth()
     {
-        if (healthBar != null) healthBar.Text = healthText.Get(getIntCode(currentHealth));
+        NumberText.Show(healthBar, getIntCode(currentHealth));
     }
 
     /// <summary>While nothing hurts, health comes back one point at a time.</summary>
@@ -136,9 +129,9 @@ public sealed partial class GameManager
         if (shootingButtonBtnComponent != null) shootingButtonBtnComponent.Interactable = false;
         CancelInvoke();
 
-        string price = revivePriceText.Get(getCointRange);
-        SetMenuText(RevivePrice, price);
-        SetMenuText(RevivePrice2, price);
+        int price = getCointRange;
+        ShowMenuNumber(RevivePrice, price);
+        ShowMenuNumber(RevivePrice2, price);
 
         SetReviveCountdown(reviveCountdown - CountdownPerSecond * GameClock.deltaTime);
         if (reviveCountdown > 0f)
@@ -179,10 +172,10 @@ public sealed partial class GameManager
             highscoreNow = true;
         }
 
-        SetText(finishGame.newScore, endScoreText.Get(score));
-        SetText(finishGame.bestScore, endBestText.Get(gameCenter.bestHighscore));
-        SetText(finishGame.totalKilled, endKillsText.Get(playerScoreList.totalKilledNumber));
-        SetText(finishGame.totalHeadshot, endHeadshotsText.Get(playerScoreList.headshotNumber));
+        NumberText.Show(finishGame.newScore, score);
+        NumberText.Show(finishGame.bestScore, gameCenter.bestHighscore);
+        NumberText.Show(finishGame.totalKilled, playerScoreList.totalKilledNumber);
+        NumberText.Show(finishGame.totalHeadshot, playerScoreList.headshotNumber);
         gameCenter.SetHighscoreDic(CurrentScore, "0");
 
         if (stage is 2 or 3 or 4) Prefs.SetInt(AfterPlayKey, stage + 1);
@@ -193,12 +186,7 @@ public sealed partial class GameManager
         Prefs.SetInt(AfterPlayKey, 6);
     }
 
-    void SetMenuText(int index, string text) => SetText(Entry(gameMenu, index)?.GetComponentInChildren<Label>(includeInactive: true), text);
-
-    static void SetText(Label? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    void ShowMenuNumber(int index, int value) => NumberText.Show(Entry(gameMenu, index)?.GetComponentInChildren<Label>(includeInactive: true), value);
 
     /// <summary>Revive: for coins (false) or after a rewarded video (true). Only while the revive countdown runs.</summary>
     public void TryAgain(bool is_see_video)

@@ -15,14 +15,8 @@ public sealed partial class GameManager
     const float NextTargetDelay = 0.5f;
     const string StreakPrefix = "<size=20>x</size>";
 
-    // The few values of a shot's gain or loss, the streak and the log line come back all the time.
+    // A shot's few scores come back all the time: each line is made once.
     static readonly NumberTextCache SetCoinLines = new(static n => "Set Coin: " + n.ToString(CultureInfo.InvariantCulture));
-    static readonly NumberTextCache GainTexts = new(static n => "+" + NumberText.Format(n));
-    static readonly NumberTextCache StreakTexts = new(static n => StreakPrefix + NumberText.Format(n));
-
-    readonly NumberText levelCoinText = new();
-    readonly NumberText mainScoreText = new();
-    readonly NumberText lastScoreText = new();
 
     /// <summary>Resolves the shot or hit left in <see cref="currentCoinScore"/> and <see cref="currentDmg"/>.</summary>
     void SetCoins()
@@ -42,7 +36,7 @@ public sealed partial class GameManager
         {
             ClearShotFlags();
             headShotStreak = 0;
-            ShowGain(Color.Red, NumberText.Cached(score));
+            ShowGain(Color.Red, score, "");
             mainHealthEffect?.SetActive(true);
             enemyDie = false;
         }
@@ -71,7 +65,7 @@ public sealed partial class GameManager
             gameCenter.SetHighscoreDic(CurrentScore, playScore);
             targetSpeed += extraSpeed;
 
-            ShowGain(Color.Yellow, GainTexts.Get(score));
+            ShowGain(Color.Yellow, score, "+");
             mainHealthEffect?.SetActive(false);
         }
 
@@ -143,27 +137,28 @@ public sealed partial class GameManager
         e.SteyrHs50GunSelection = false;
     }
 
-    void ShowGain(Color color, string text)
+    void ShowGain(Color color, int score, string sign)
     {
         if (mainCoinsEffect == null) return;
         mainCoinsEffect.Color = color;
-        mainCoinsEffect.Text = text;
+        NumberText.Show(mainCoinsEffect, score, sign);
     }
 
     void ShowStreakBadge()
     {
         int streak = headShotStreak;
         bool shown = streak >= 2;
-        if (doubleHighscore != null) doubleHighscore.Text = shown ? StreakTexts.Get(streak) : "";
+        if (shown) NumberText.Show(doubleHighscore, streak, StreakPrefix);
+        else if (doubleHighscore != null) doubleHighscore.Text = "";
         doubleHighscoreImage?.SetActive(shown);
     }
 
     /// <summary>Coins of this play, its score and the best score; then the challenges judge what happened.</summary>
     void ShowHighscore()
     {
-        if (levelCoin != null) levelCoin.Text = levelCoinText.Get(gameCenter.totalCoins - beforeCurrentGameCoins);
-        if (mainScore != null) mainScore.Text = mainScoreText.Get(gameCenter.GetHighscoreDicInt(CurrentScore));
-        if (lastScore != null) lastScore.Text = lastScoreText.Get(Math.Max(0, gameCenter.bestHighscore));
+        if (levelCoin != null) NumberText.Show(levelCoin, gameCenter.totalCoins - beforeCurrentGameCoins);
+        if (mainScore != null) NumberText.Show(mainScore, gameCenter.GetHighscoreDicInt(CurrentScore));
+        if (lastScore != null) NumberText.Show(lastScore, Math.Max(0, gameCenter.bestHighscore));
         JudgeChallanges();
     }
 
