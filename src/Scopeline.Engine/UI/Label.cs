@@ -9,8 +9,10 @@ public sealed class Label : Graphic
 {
     // The text as last set. Set from characters, it lives in the buffer, and its string is made
     // only when someone asks for Text: a figure that changes on every kill costs no new string.
+    // The buffer comes with the label, so that its first figure, shown in play, allocates nothing
+    // (32 characters hold a sized prefix and any figure).
     string? text = "";
-    char[] buffer = [];
+    char[] buffer = new char[32];
     int bufferLength;
 
     /// <summary>The text shown, already shaped when it is Persian.</summary>
@@ -34,7 +36,7 @@ public sealed class Label : Graphic
     public void SetText(ReadOnlySpan<char> value)
     {
         if (value.SequenceEqual(Chars)) return;
-        if (buffer.Length < value.Length) buffer = new char[Math.Max(16, Math.Max(value.Length, 2 * buffer.Length))];
+        if (buffer.Length < value.Length) buffer = new char[Math.Max(value.Length, 2 * buffer.Length)];
         value.CopyTo(buffer);
         bufferLength = value.Length;
         text = null;
