@@ -176,7 +176,7 @@ public sealed partial class GameManager
         NumberText.Show(finishGame.bestScore, gameCenter.bestHighscore);
         NumberText.Show(finishGame.totalKilled, playerScoreList.totalKilledNumber);
         NumberText.Show(finishGame.totalHeadshot, playerScoreList.headshotNumber);
-        gameCenter.SetHighscoreDic(CurrentScore, "0");
+        gameCenter.SetHighscoreDic(CurrentScore, 0);
 
         if (stage is 2 or 3 or 4) Prefs.SetInt(AfterPlayKey, stage + 1);
         else if (stage != 5) return;

@@ -8,6 +8,7 @@ namespace Scopeline.Game.Store;
 public static partial class gameCenter
 {
     const string ScoreWrap = "%r";
+    const string WrappedZero = ScoreWrap + "0" + ScoreWrap;
 
     public static readonly Dictionary<string, string> highscoreDictionary = new()
     {
@@ -17,9 +18,10 @@ public static partial class gameCenter
 
     public static void SetHighscoreDic(string str, string value) => highscoreDictionary[str] = GetStrDic(value);
 
-    /// <summary>As <see cref="SetHighscoreDic(string, string)"/> with the number's decimal text, made in one piece.</summary>
+    /// <summary>As <see cref="SetHighscoreDic(string, string)"/> with the number's decimal text, made in one piece (0 not at all).</summary>
     public static void SetHighscoreDic(string str, int value)
     {
+        if (value == 0) { highscoreDictionary[str] = WrappedZero; return; }
         Span<char> digits = stackalloc char[11];
         value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
         highscoreDictionary[str] = string.Concat(ScoreWrap, digits[..length], ScoreWrap);

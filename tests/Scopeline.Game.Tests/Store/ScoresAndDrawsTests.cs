@@ -25,6 +25,7 @@ public sealed class ScoresAndDrawsTests : StoreTestBase
     [Theory]
     [InlineData(150, "%r150%r")]
     [InlineData(-4, "%r-4%r")]
+    [InlineData(0, "%r0%r")]
     [InlineData(int.MinValue, "%r-2147483648%r")]
     public void A_score_entry_set_from_a_number_holds_its_decimal_text_wrapped(int number, string entry)
     {
