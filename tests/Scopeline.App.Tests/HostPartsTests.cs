@@ -109,6 +109,26 @@ public sealed class HostPartsTests
         Assert.False(output.IsPlaying(source)); // a one-shot belongs to no source's play state
     }
 
+    [Fact]
+    public void A_silent_output_forgets_the_sources_of_a_level_that_has_gone_when_a_new_one_plays()
+    {
+        var host = new HeadlessHost();
+        var output = new SilentAudioOutput();
+        var music = new AudioClip("music", new float[48_000], 48_000);
+        var old = new GameObject("old").AddComponent<AudioSource>();
+        var kept = new GameObject("kept").AddComponent<AudioSource>();
+        output.Play(old, music, 1f, 1f, loop: true, oneShot: false);
+        output.Play(kept, music, 1f, 1f, loop: true, oneShot: false);
+        GameObject.Destroy(old.GameObject);
+        host.Step();
+
+        var fresh = new GameObject("fresh").AddComponent<AudioSource>();
+        output.Play(fresh, music, 1f, 1f, loop: true, oneShot: false);
+        Assert.False(output.IsPlaying(old));
+        Assert.True(output.IsPlaying(kept));
+        Assert.True(output.IsPlaying(fresh));
+    }
+
     [Theory]
     [InlineData(new double[] { 5, 1, 4, 2, 3 }, 3, 5)]
     [InlineData(new double[] { 1 }, 1, 1)]
