@@ -16,8 +16,12 @@ table.Note($"{DateTime.Now:yyyy-MM-dd}, {Environment.ProcessorCount} cores, {Sys
 // Other work on the machine moves every figure; say how busy it was.
 if (File.Exists("/proc/loadavg")) table.Note("load average at start: " + File.ReadAllText("/proc/loadavg").Trim());
 bool msaa = !args.Contains("--no-msaa");
-WindowBench.Run(frames, msaa, table);
-StartupBench.Run(5, table);
+// --headless: only the parts that need no window.
+if (!args.Contains("--headless"))
+{
+    WindowBench.Run(frames, msaa, table);
+    StartupBench.Run(5, table);
+}
 HeadlessBench.Run(Math.Max(frames * 10, 20_000), table);
 IdleBehavioursBench.Run(1000, Math.Max(frames, 2000), table);
 table.Print(Console.Out);
