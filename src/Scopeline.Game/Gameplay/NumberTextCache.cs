@@ -1,9 +1,9 @@
 namespace Scopeline.Game.Gameplay;
 
 /// <summary>
-/// Texts made from a number and kept per number: pop-ups, the streak badge, marked numbers and log
-/// lines, whose numbers come back again and again. Each number's text is made once, so showing it
-/// again costs nothing; past <see cref="MaxKept"/> different numbers new ones are made and not kept.
+/// Texts made from a number and kept per number, for the texts that must be strings: marked numbers
+/// and log lines, whose few numbers come back again and again. Each number's text is made once; past
+/// <see cref="MaxKept"/> different numbers new ones are made and not kept.
 /// </summary>
 public sealed class NumberTextCache(Func<int, string> make)
 {
