@@ -10,22 +10,23 @@ static class HeadlessBench
 {
     public static void Run(int frames, ResultTable table)
     {
-        Audio.Output = new SilentAudioOutput();
         var host = new HeadlessHost(new HeadlessOptions { Seed = 1 });
+        Audio.Output = new SilentAudioOutput(); // after the host, which would record every sound for the tests
         Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true)); // a busy play: the auto player shoots
         host.Step(600);
         var cpu = new FrameStats(frames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocations = new FrameAllocations(host.Runtime, frames);
+        Action frame = () => host.Step();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
-            host.Step();
+            allocations.Measure(frame);
             cpu.Add(host.Runtime.LastFrameCpuMs);
         }
         watch.Stop();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         table.Add($"headless frames per second ({host.Runtime.Levels.ActiveName})", frames / watch.Elapsed.TotalSeconds, "fps", "0");
         table.Add("headless frame CPU, median", cpu.Median, "ms", "0.0000");
-        table.Add("headless managed bytes per frame", allocated / (double)frames, "B", "0.0");
+        table.Add($"headless managed bytes per frame ({allocations.LevelLoads} level loads)", allocations.PerFrame, "B", "0.0");
+        table.Add("headless managed bytes per frame, steady play (the frames of a level load left out)", allocations.Steady().PerFrame, "B", "0.0");
     }
 }

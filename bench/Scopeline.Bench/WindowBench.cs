@@ -34,17 +34,17 @@ static class WindowBench
         var cpu = new FrameStats(frames);
         var scene = new FrameStats(frames);
         var canvases = new FrameStats(frames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocations = new FrameAllocations(host.Runtime, frames);
+        Action frame = Frame;
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Frame();
+            allocations.Measure(frame);
             wall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             cpu.Add(host.Runtime.LastFrameCpuMs);
             scene.Add(host.LastSceneMs);
             canvases.Add(host.LastCanvasMs);
         }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         var floor = new FrameStats(frames);
         var clear = new Raylib_cs.Color(40, 40, 40, 255);
@@ -69,6 +69,7 @@ static class WindowBench
         table.Add("empty Raylib frame (floor), p99", floor.Percentile(99), "ms");
         table.Add("wall / floor, median", wall.Median / floor.Median, "x", "0.00");
         table.Add("wall / floor, p99", wall.Percentile(99) / floor.Percentile(99), "x", "0.00");
-        table.Add("managed bytes allocated per frame", allocated / (double)frames, "B", "0.0");
+        table.Add($"managed bytes allocated per frame ({allocations.LevelLoads} level loads)", allocations.PerFrame, "B", "0.0");
+        table.Add("managed bytes allocated per frame, steady play (the frames of a level load left out)", allocations.Steady().PerFrame, "B", "0.0");
     }
 }

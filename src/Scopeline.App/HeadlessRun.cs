@@ -10,8 +10,8 @@ public static class HeadlessRun
 {
     public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default)
     {
-        Audio.Output = new SilentAudioOutput();
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
+        Audio.Output = new SilentAudioOutput(); // after the host, which would record every sound for the tests
         Composition.Start(host.Runtime, begin);
         host.Step(); // the frame in which the first level becomes live
 

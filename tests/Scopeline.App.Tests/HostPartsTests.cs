@@ -61,6 +61,36 @@ public sealed class HostPartsTests
     }
 
     [Fact]
+    public void A_new_label_takes_over_the_run_of_one_that_has_gone_and_a_live_one_keeps_its_own()
+    {
+        var host = new HeadlessHost();
+        var cache = new GlyphRunCache(new FixedMetrics());
+        var rect = new Rect(0, 0, 400, 40);
+        var kept = new GameObject("kept").AddComponent<Label>();
+        kept.Text = "kept";
+        var keptRun = cache.Get(kept, rect, 1);
+        var old = new GameObject("old").AddComponent<Label>();
+        old.Text = "a long line of the level that was left";
+        var oldRun = cache.Get(old, rect, 1);
+        GameObject.Destroy(old.GameObject);
+        host.Step();
+
+        // Same version as the old label had: a run taken over must still be laid out for its new label.
+        var fresh = new GameObject("fresh").AddComponent<Label>();
+        fresh.Text = "abc";
+        var run = cache.Get(fresh, rect, 2);
+        Assert.Same(oldRun, run);
+        Assert.Equal(3, run.Glyphs.Count);
+        Assert.Equal(1, run.Builds);
+
+        // A label that has not drawn for a long while (hidden) still has its run when it shows again.
+        cache.Get(fresh, rect, 1200);
+        Assert.Same(keptRun, cache.Get(kept, rect, 1201));
+        Assert.Equal(1, keptRun.Builds);
+        Assert.Equal(2, cache.Count);
+    }
+
+    [Fact]
     public void Without_a_device_a_source_still_plays_for_its_clips_length()
     {
         var output = new SilentAudioOutput();
@@ -77,6 +107,26 @@ public sealed class HostPartsTests
         Assert.False(output.IsPlaying(source));
         output.Play(source, second, 1f, 1f, loop: false, oneShot: true);
         Assert.False(output.IsPlaying(source)); // a one-shot belongs to no source's play state
+    }
+
+    [Fact]
+    public void A_silent_output_forgets_the_sources_of_a_level_that_has_gone_when_a_new_one_plays()
+    {
+        var host = new HeadlessHost();
+        var output = new SilentAudioOutput();
+        var music = new AudioClip("music", new float[48_000], 48_000);
+        var old = new GameObject("old").AddComponent<AudioSource>();
+        var kept = new GameObject("kept").AddComponent<AudioSource>();
+        output.Play(old, music, 1f, 1f, loop: true, oneShot: false);
+        output.Play(kept, music, 1f, 1f, loop: true, oneShot: false);
+        GameObject.Destroy(old.GameObject);
+        host.Step();
+
+        var fresh = new GameObject("fresh").AddComponent<AudioSource>();
+        output.Play(fresh, music, 1f, 1f, loop: true, oneShot: false);
+        Assert.False(output.IsPlaying(old));
+        Assert.True(output.IsPlaying(kept));
+        Assert.True(output.IsPlaying(fresh));
     }
 
     [Theory]

@@ -30,6 +30,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     readonly Dictionary<AudioSource, Voice> voices = new();
     readonly SilentAudioOutput silent = new();
     readonly List<AudioSource> gone = new();
+    readonly Stack<Voice> spareVoices = new(); // of sources that went with their level, for the next level's
     bool paused;
     int frames;
 
@@ -53,7 +54,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Start(voice, volume, pitch);
             return;
         }
-        if (!voices.TryGetValue(source, out var v)) voices[source] = v = new Voice();
+        if (!voices.TryGetValue(source, out var v)) voices[source] = v = NewVoice();
         if (v.HasAlias) RL.StopSound(v.Alias);
         if (v.Clip != clip)
         {
@@ -117,7 +118,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             if (v.Loop && v.HasAlias && !RL.IsSoundPlaying(v.Alias)) RL.PlaySound(v.Alias);
     }
 
-    /// <summary>Sources of a level that has gone free their aliases.</summary>
+    Voice NewVoice()
+    {
+        if (spareVoices.Count == 0) ForgetGoneSources();
+        return spareVoices.TryPop(out var v) ? v : new Voice();
+    }
+
+    /// <summary>Sources of a level that has gone free their aliases; their voices wait for new sources.</summary>
     void ForgetGoneSources()
     {
         foreach (var (source, v) in voices)
@@ -126,6 +133,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             var v = voices[gone[i]];
             if (v.HasAlias) { RL.StopSound(v.Alias); RL.UnloadSoundAlias(v.Alias); }
+            (v.HasAlias, v.Clip, v.Loop) = (false, null, false);
+            spareVoices.Push(v);
             voices.Remove(gone[i]);
         }
         gone.Clear();

@@ -29,7 +29,9 @@ sealed class AdOverlayPainter(FontAtlas atlas, TextPainter text)
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            caption.Text = string.Create(CultureInfo.InvariantCulture, $"Advert  {seconds}");
+            Span<char> line = stackalloc char[24];
+            line.TryWrite(CultureInfo.InvariantCulture, $"Advert  {seconds}", out int length);
+            caption.SetText(line[..length]);
             TextLayout.Build(caption, new Rect(0, 0, pw, 60), atlas, captionRun.Glyphs);
         }
         text.DrawRun(captionRun, px, py + ph + 24, 1f, Color.White, null);

@@ -15,6 +15,7 @@ static unsafe class MeshUploader
         public Raylib_cs.Mesh Gpu;
         public Mesh? Source;
         public long LastUsedFrame;
+        public Component? LastUser; // a renderer of a level in play keeps its mesh while hidden
         public bool Valid;
     }
 

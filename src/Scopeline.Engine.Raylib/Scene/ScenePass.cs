@@ -65,6 +65,7 @@ sealed unsafe class ScenePass : IDisposable
                 if (!r.Enabled || r.Mesh == null || (r.Color.a < 1f) != seeThrough) continue;
                 if (!frustum.MaySee(r.Mesh.Bounds, r.Transform.LocalToWorld)) { CulledLastFrame++; continue; }
                 var gpu = Uploaded(r.Mesh, frame);
+                gpu.LastUser = r;
                 if (!gpu.Valid) continue;
                 var model = Matrix4x4.Transpose(r.Transform.LocalToWorld * MirrorZ);
                 shader.SetRenderer(r.Color, r.Unlit, model, viewProjection);
@@ -93,13 +94,13 @@ sealed unsafe class ScenePass : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees meshes no renderer drew for a while (the level they belonged to has gone).</summary>
+    /// <summary>Frees meshes no renderer drew for a while whose last renderer has gone with its level.</summary>
     void Prune(long frame)
     {
         for (int i = uploads.Count - 1; i >= 0; i--)
         {
             var u = uploads[i];
-            if (frame - u.LastUsedFrame < PruneEvery) continue;
+            if (frame - u.LastUsedFrame < PruneEvery || u.LastUser is { IsAlive: true }) continue;
             MeshUploader.Unload(u);
             if (u.Source?.HostData == u) u.Source.HostData = null;
             uploads.RemoveAt(i);

@@ -17,7 +17,7 @@ sealed class ImagePainter(TextureCache textures)
         var source = new Rect(0, 0, 1, 1);
         if (sprite != null)
         {
-            texture = textures.Get(sprite.Texture, frame);
+            texture = textures.Get(sprite.Texture, image, frame);
             source = new Rect(sprite.X, sprite.Y, sprite.Width, sprite.Height);
             if (image.PreserveAspect && image.Type != ImageType.Sliced && sprite.Height > 0)
                 screen = FillShapes.Fit(screen, sprite.Width / (float)sprite.Height);

@@ -2,16 +2,22 @@ using RL = Raylib_cs.Raylib;
 
 namespace Scopeline.Engine.RaylibHost.Widgets;
 
-/// <summary>GPU copies of the engine's textures, uploaded once and again only when their version moves.</summary>
+/// <summary>
+/// GPU copies of the engine's textures, uploaded once and again only when their version moves. A copy
+/// goes once it has not been drawn for a while and the picture that drew it last has gone too, so a
+/// hidden picture of the level in play is not sent again when it shows.
+/// </summary>
 sealed unsafe class TextureCache : IDisposable
 {
     const int DropAfterFrames = 600;
 
-    sealed class Entry
+    // A struct kept in the dictionary: a new texture costs no object.
+    struct Entry
     {
         public Raylib_cs.Texture2D Gpu;
         public int Version;
         public long LastUsedFrame;
+        public Component? LastUser;
     }
 
     readonly Dictionary<Texture2D, Entry> entries = new();
@@ -19,19 +25,19 @@ sealed unsafe class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
-    public Raylib_cs.Texture2D Get(Texture2D texture, long frame)
+    /// <summary>The GPU copy of a texture that <paramref name="user"/> draws now.</summary>
+    public Raylib_cs.Texture2D Get(Texture2D texture, Component user, long frame)
     {
         if (!entries.TryGetValue(texture, out var e))
-        {
             e = new Entry { Gpu = Upload(texture), Version = texture.Version };
-            entries.Add(texture, e);
-        }
         else if (e.Version != texture.Version)
         {
             fixed (byte* pixels = texture.Pixels) RL.UpdateTexture(e.Gpu, pixels);
             e.Version = texture.Version;
         }
         e.LastUsedFrame = frame;
+        e.LastUser = user;
+        entries[texture] = e;
         if (frame % DropAfterFrames == 0) DropStale(frame);
         return e.Gpu;
     }
@@ -58,7 +64,7 @@ sealed unsafe class TextureCache : IDisposable
     void DropStale(long frame)
     {
         foreach (var (texture, e) in entries)
-            if (frame - e.LastUsedFrame > DropAfterFrames) stale.Add(texture);
+            if (frame - e.LastUsedFrame > DropAfterFrames && e.LastUser is not { IsAlive: true }) stale.Add(texture);
         for (int i = 0; i < stale.Count; i++)
         {
             RL.UnloadTexture(entries[stale[i]].Gpu);

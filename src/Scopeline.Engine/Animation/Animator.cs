@@ -144,6 +144,21 @@ public sealed class Animator : Behaviour
 
     CurveBinding[] BindingsOf(AnimatorState state) => state.Bindings ??= CurveBinding.Bind(Transform, state.Clip);
 
+    /// <summary>
+    /// Binds every state's curves and makes room for a cross-fade's start pose now, as the level loads,
+    /// so that a state's first play in the level allocates nothing.
+    /// </summary>
+    internal void BindStates()
+    {
+        int most = 0;
+        foreach (var state in states.Values)
+        {
+            state.Bindings ??= CurveBinding.TryBind(Transform, state.Clip);
+            if (state.Bindings != null) most = Math.Max(most, state.Bindings.Length);
+        }
+        if (fadeFrom.Length < most) fadeFrom = new Vector4[most];
+    }
+
     /// <summary>The animation step: moves the state on by this frame's time and writes the pose.</summary>
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {

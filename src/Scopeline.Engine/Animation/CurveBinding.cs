@@ -24,6 +24,22 @@ internal readonly struct CurveBinding
         this.renderer = renderer;
     }
 
+    /// <summary>
+    /// The bindings when every curve finds what it drives, else null and nothing logged: a level binds its
+    /// animators while it loads, and a clip that does not fit yet is bound (and reported) at its first play.
+    /// </summary>
+    public static CurveBinding[]? TryBind(Transform root, AnimationClip clip)
+    {
+        var curves = clip.Curves;
+        for (int i = 0; i < curves.Length; i++)
+        {
+            var target = curves[i].Path.Length == 0 ? root : root.Find(curves[i].Path);
+            if (target == null) return null;
+            if (curves[i].Property == AnimatedProperty.Color && target.GetComponent<Graphic>() == null && target.GetComponent<MeshRenderer>() == null) return null;
+        }
+        return Bind(root, clip);
+    }
+
     public static CurveBinding[] Bind(Transform root, AnimationClip clip)
     {
         var curves = clip.Curves;

@@ -50,7 +50,12 @@ public sealed class World
             o.Live = true;
             objects.Add(o);
             var cs = o.Components;
-            for (int c = 0; c < cs.Count; c++) if (cs[c] is Behaviour b) behaviours.Add(b);
+            for (int c = 0; c < cs.Count; c++)
+            {
+                if (cs[c] is not Behaviour b) continue;
+                behaviours.Add(b);
+                if (b is Animator animator) animator.BindStates();
+            }
         }
         behavioursDirty = true;
         for (int i = 0; i < built.Count; i++)

@@ -1,38 +1,28 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Scopeline.Engine.Storage;
 
 /// <summary>
-/// Writes a frame's changes in one transaction with commands prepared once and reused, so a commit
-/// costs one sync and allocates little (the boxed numbers the ADO.NET parameters need).
+/// Writes a frame's changes in one transaction with statements prepared once and reused. It talks to
+/// SQLite through the connection's handle rather than through ADO.NET commands, whose every execution
+/// allocates a data reader and boxes its parameters: a commit here allocates nothing.
 /// </summary>
 internal sealed class SqliteStoreWriter : IDisposable
 {
-    // The kind column's values, boxed once.
-    static readonly object[] KindValues = { 0L, (long)StoredKind.Int, (long)StoredKind.Float, (long)StoredKind.Text };
-
-    readonly SqliteCommand begin, commit, rollback, upsert, delete, deleteAll;
-    readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKey;
+    readonly sqlite3 db;
+    readonly sqlite3_stmt begin, commit, rollback, upsert, delete, deleteAll;
 
     public SqliteStoreWriter(SqliteConnection connection)
     {
+        db = connection.Handle ?? throw new InvalidOperationException("The store's connection is not open.");
         // IMMEDIATE takes the write lock at the start, so a commit never fails half-way on a lock.
-        begin = Prepare(connection, "BEGIN IMMEDIATE");
-        commit = Prepare(connection, "COMMIT");
-        rollback = Prepare(connection, "ROLLBACK");
-        deleteAll = Prepare(connection, $"DELETE FROM {SqliteStoreFile.Table}");
-
-        upsert = connection.CreateCommand();
-        upsert.CommandText = $"INSERT OR REPLACE INTO {SqliteStoreFile.Table} (key, kind, value) VALUES ($key, $kind, $value)";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Integer);
-        upsert.Prepare();
-
-        delete = connection.CreateCommand();
-        delete.CommandText = $"DELETE FROM {SqliteStoreFile.Table} WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-        delete.Prepare();
+        begin = Prepare("BEGIN IMMEDIATE");
+        commit = Prepare("COMMIT");
+        rollback = Prepare("ROLLBACK");
+        deleteAll = Prepare($"DELETE FROM {SqliteStoreFile.Table}");
+        upsert = Prepare($"INSERT OR REPLACE INTO {SqliteStoreFile.Table} (key, kind, value) VALUES (?1, ?2, ?3)");
+        delete = Prepare($"DELETE FROM {SqliteStoreFile.Table} WHERE key = ?1");
     }
 
     /// <summary>
@@ -41,24 +31,24 @@ internal sealed class SqliteStoreWriter : IDisposable
     /// </summary>
     public void Write(bool clearAll, HashSet<string> changed, Dictionary<string, StoredValue> values)
     {
-        begin.ExecuteNonQuery();
+        Run(begin);
         try
         {
-            if (clearAll) deleteAll.ExecuteNonQuery();
+            if (clearAll) Run(deleteAll);
             foreach (var key in changed)
             {
                 if (values.TryGetValue(key, out var value)) Upsert(key, value);
                 else
                 {
-                    deleteKey.Value = key;
-                    delete.ExecuteNonQuery();
+                    Check(raw.sqlite3_bind_text16(delete, 1, key.AsSpan()));
+                    Run(delete);
                 }
             }
-            commit.ExecuteNonQuery();
+            Run(commit);
         }
         catch
         {
-            try { rollback.ExecuteNonQuery(); }
+            try { Run(rollback); }
             catch (SqliteException) { /* SQLite may already have rolled back on its own */ }
             throw;
         }
@@ -66,27 +56,28 @@ internal sealed class SqliteStoreWriter : IDisposable
 
     void Upsert(string key, in StoredValue value)
     {
-        upsertKey.Value = key;
-        upsertKind.Value = KindValues[(int)value.Kind];
-        if (value.Kind == StoredKind.Text)
-        {
-            upsertValue.SqliteType = SqliteType.Text;
-            upsertValue.Value = value.Text;
-        }
-        else
-        {
-            upsertValue.SqliteType = SqliteType.Integer;
-            upsertValue.Value = value.Number;
-        }
-        upsert.ExecuteNonQuery();
+        Check(raw.sqlite3_bind_text16(upsert, 1, key.AsSpan()));
+        Check(raw.sqlite3_bind_int64(upsert, 2, (long)value.Kind));
+        Check(value.Kind == StoredKind.Text
+            ? raw.sqlite3_bind_text16(upsert, 3, value.Text.AsSpan())
+            : raw.sqlite3_bind_int64(upsert, 3, value.Number));
+        Run(upsert);
     }
 
-    static SqliteCommand Prepare(SqliteConnection connection, string sql)
+    /// <summary>Runs a statement to its end and makes it ready for the next run; a failure throws.</summary>
+    void Run(sqlite3_stmt statement)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (rc != raw.SQLITE_DONE) Check(rc);
+    }
+
+    void Check(int rc) => SqliteException.ThrowExceptionForRC(rc, db);
+
+    sqlite3_stmt Prepare(string sql)
+    {
+        Check(raw.sqlite3_prepare_v2(db, sql, out var statement));
+        return statement;
     }
 
     public void Dispose()

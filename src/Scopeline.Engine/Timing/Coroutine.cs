@@ -11,12 +11,34 @@ public sealed class Coroutine
     {
         Owner = owner;
         Name = name;
-        Stack.Push(routine);
+        Running = routine;
     }
 
     internal Behaviour? Owner { get; }
     internal string? Name { get; }
-    internal readonly Stack<IEnumerator> Stack = new(1);
+
+    /// <summary>The innermost routine: the one moved on next.</summary>
+    internal IEnumerator Running { get; private set; }
+
+    // Routines waiting for the ones they yielded to finish, made at the first such yield only,
+    // so a routine that nests nothing costs one handle.
+    Stack<IEnumerator>? outer;
+
+    /// <summary>The running routine yielded another: that one runs first, and this one goes on after it.</summary>
+    internal void Enter(IEnumerator nested)
+    {
+        (outer ??= new Stack<IEnumerator>(2)).Push(Running);
+        Running = nested;
+    }
+
+    /// <summary>The running routine has ended; false when it was the outermost one.</summary>
+    internal bool Leave()
+    {
+        if (outer == null || outer.Count == 0) return false;
+        Running = outer.Pop();
+        return true;
+    }
+
     internal WaitKind Wait;
     internal double WaitUntilTime;
     internal int WaitSetFrame;

@@ -92,7 +92,7 @@ internal sealed class CoroutineRunner
         while (true)
         {
             if (c.Owner != null && !c.Owner.IsAlive) { c.Done = true; return; }
-            var top = c.Stack.Peek();
+            var top = c.Running;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -104,12 +104,11 @@ internal sealed class CoroutineRunner
             if (c.Done) return; // stopped from inside itself
             if (!moved)
             {
-                c.Stack.Pop();
-                if (c.Stack.Count == 0) { c.Done = true; return; }
+                if (!c.Leave()) { c.Done = true; return; }
                 continue; // the outer routine goes on at once
             }
             var yielded = top.Current;
-            if (yielded is IEnumerator nested) { c.Stack.Push(nested); continue; }
+            if (yielded is IEnumerator nested) { c.Enter(nested); continue; }
             SetWait(c, yielded);
             return;
         }

@@ -16,7 +16,8 @@ internal sealed class Invoker
         public long Seq;
     }
 
-    readonly List<Entry> pending = new();
+    // Room for more invocations than a level keeps waiting at once, so that asking for one never grows the list.
+    readonly List<Entry> pending = new(64);
     readonly Clock clock;
     long nextSeq;
 

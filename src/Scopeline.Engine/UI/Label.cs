@@ -7,13 +7,40 @@ public enum FontStyle { Normal, Bold }
 /// <summary>A text widget. Rich-text tags &lt;size&gt;, &lt;color&gt; and &lt;b&gt; are honoured when on.</summary>
 public sealed class Label : Graphic
 {
-    string text = "";
+    // The text as last set. Set from characters, it lives in the buffer, and its string is made
+    // only when someone asks for Text: a figure that changes on every kill costs no new string.
+    // The buffer comes with the label, so that its first figure, shown in play, allocates nothing
+    // (32 characters hold a sized prefix and any figure).
+    string? text = "";
+    char[] buffer = new char[32];
+    int bufferLength;
 
     /// <summary>The text shown, already shaped when it is Persian.</summary>
     public string Text
     {
-        get => text;
-        set { value ??= ""; if (text == value) return; text = value; Version++; }
+        get => text ??= new string(buffer, 0, bufferLength);
+        set
+        {
+            value ??= "";
+            if (text == value) return;
+            bool same = text == null && value.AsSpan().SequenceEqual(buffer.AsSpan(0, bufferLength));
+            text = value;
+            if (!same) Version++;
+        }
+    }
+
+    /// <summary>The text shown, as characters (what drawing reads, so that no string need be made).</summary>
+    public ReadOnlySpan<char> Chars => text != null ? text.AsSpan() : buffer.AsSpan(0, bufferLength);
+
+    /// <summary>Sets the text from characters, copied into the label's own buffer; a real change only counts.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars)) return;
+        if (buffer.Length < value.Length) buffer = new char[Math.Max(value.Length, 2 * buffer.Length)];
+        value.CopyTo(buffer);
+        bufferLength = value.Length;
+        text = null;
+        Version++;
     }
 
     public int FontSize { get; set; } = 28;

@@ -27,7 +27,7 @@ public static class RichText
     [ThreadStatic] static OpenTag[]? openTags;
 
     /// <summary>Replaces the list's contents with the spans of the text, starting from the given style.</summary>
-    public static void Parse(string text, float size, Color color, bool bold, List<RichTextSpan> into)
+    public static void Parse(ReadOnlySpan<char> text, float size, Color color, bool bold, List<RichTextSpan> into)
     {
         into.Clear();
         var open = openTags ??= new OpenTag[8];
@@ -75,7 +75,7 @@ public static class RichText
     }
 
     /// <summary>Reads a well-formed tag of ours starting at the '&lt;' at <paramref name="at"/>.</summary>
-    static bool TryReadTag(string text, int at, out int length, out TagKind kind, out bool closing, out float size, out Color color)
+    static bool TryReadTag(ReadOnlySpan<char> text, int at, out int length, out TagKind kind, out bool closing, out float size, out Color color)
     {
         length = 0; kind = default; size = 0f; color = default;
         int end = at + 1;
@@ -89,7 +89,7 @@ public static class RichText
         closing = text[at + 1] == '/';
         length = end + 1 - at;
 
-        var body = text.AsSpan(at + (closing ? 2 : 1), end - at - (closing ? 2 : 1));
+        var body = text.Slice(at + (closing ? 2 : 1), end - at - (closing ? 2 : 1));
         int eq = body.IndexOf('=');
         var name = eq < 0 ? body : body[..eq];
         if (name.Equals("b", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Bold;

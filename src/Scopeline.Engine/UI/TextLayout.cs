@@ -51,7 +51,7 @@ public static class TextLayout
         var spans = spanBuffer ??= new List<RichTextSpan>();
         var lines = lineBuffer ??= new List<Line>();
         lines.Clear();
-        var text = label.Text;
+        var text = label.Chars;
         bool bold = label.FontStyle == FontStyle.Bold;
         if (label.RichText) RichText.Parse(text, label.FontSize, label.Color, bold, spans);
         else
@@ -77,7 +77,7 @@ public static class TextLayout
         lines.Clear();
     }
 
-    static int ReadCodePoint(string text, ref int i, int end)
+    static int ReadCodePoint(ReadOnlySpan<char> text, ref int i, int end)
     {
         char c = text[i++];
         if (char.IsHighSurrogate(c) && i < end && char.IsLowSurrogate(text[i])) return char.ConvertToUtf32(c, text[i++]);

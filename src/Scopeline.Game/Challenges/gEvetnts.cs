@@ -25,4 +25,16 @@ public sealed class gEvetnts
     public bool scoutRifleGunSelection;
     public bool QBU88GunSelection;
     public bool SteyrHs50GunSelection;
+
+    /// <summary>Blank again: counter 0, every flag false.</summary>
+    public void Clear()
+    {
+        currentValue = 0;
+        consecutiveShooting = canHeadshot = withoutWrongInShooting = withoutPlayerDamage = false;
+        withoutUsingSlowmotionItem = withUsingSlowmotionItem = false;
+        withoutUsingKillingEnemiesItem = withUsingKillingEnemiesItem = false;
+        withoutUsingHeadshotItem = withUsingHeadshotItem = false;
+        withoutUsingBulletproofItem = withUsingBulletproofItem = false;
+        SVDGunSelection = scoutRifleGunSelection = QBU88GunSelection = SteyrHs50GunSelection = false;
+    }
 }

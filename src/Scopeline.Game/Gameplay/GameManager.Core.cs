@@ -30,7 +30,7 @@ public sealed partial class GameManager
         OnUsingItems(-1);
         ShowHealth();
         LeaderHelper(true);
-        gameCenter.SetHighscoreDic(CurrentScore, "0");
+        gameCenter.SetHighscoreDic(CurrentScore, 0);
         ShowRifle();
         if (tutorialStepStore >= TutorialComplete) StartChallanges();
         Invoke(nameof(enemyWaveStart), 0.5f);
@@ -97,7 +97,7 @@ public sealed partial class GameManager
         Time.timeScale = 1f;
 
         // Cleared before the first score display, so a play left half way never shows its score in the next one.
-        gameCenter.SetHighscoreDic(CurrentScore, "0");
+        gameCenter.SetHighscoreDic(CurrentScore, 0);
     }
 
     void SetDefficulty()

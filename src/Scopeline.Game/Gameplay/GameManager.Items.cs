@@ -13,18 +13,13 @@ public sealed partial class GameManager
 {
     const float KillAllRechargeRate = 0.33333334f;
 
-    readonly NumberText slowmotionCountText = new();
-    readonly NumberText killAllCountText = new();
-    readonly NumberText headshotCountText = new();
-    readonly NumberText bulletproofCountText = new();
-
     /// <summary>The item buttons pass their id; -1 only refreshes the count labels.</summary>
     public void OnUsingItems(int id)
     {
-        SetText(slowmotionNumber, slowmotionCountText.Get(gameCenter.items.slowMotionItem));
-        SetText(enemiesDieNumber, killAllCountText.Get(gameCenter.items.killTotalEnemies));
-        SetText(headshotNumber, headshotCountText.Get(gameCenter.items.headshotItem));
-        SetText(bulletproofNumber, bulletproofCountText.Get(gameCenter.items.bulletproofItem));
+        NumberText.Show(slowmotionNumber, gameCenter.items.slowMotionItem);
+        NumberText.Show(enemiesDieNumber, gameCenter.items.killTotalEnemies);
+        NumberText.Show(headshotNumber, gameCenter.items.headshotItem);
+        NumberText.Show(bulletproofNumber, gameCenter.items.bulletproofItem);
     }
 
     /// <summary>Each frame while the game clock runs: the running items recharge on the engine's frame time.</summary>

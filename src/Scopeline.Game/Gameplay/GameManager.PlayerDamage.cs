@@ -20,12 +20,7 @@ public sealed partial class GameManager
     const int LoseScreen = 0, ReviveOffer = 1, Countdown = 2, EndPanel = 3, RevivePrice = 4,
         FirstLossPanel = 5, SecondLossPanel = 7, RatingPrompt = 8, RevivePrice2 = 9;
 
-    readonly NumberText healthText = new();
-    readonly NumberText revivePriceText = new();
-    readonly NumberText endScoreText = new();
-    readonly NumberText endBestText = new();
-    readonly NumberText endKillsText = new();
-    readonly NumberText endHeadshotsText = new();
+    static readonly NumberTextCache DamageLines = new(static n => "Player Take Damage: " + n.ToString(CultureInfo.InvariantCulture));
 
     // Kept here and mirrored to their pictures, so a level without one of them still plays.
     float regenerationFill;
@@ -33,7 +28,7 @@ public sealed partial class GameManager
 
     public void PlayerTakeDamage(int dmg)
     {
-        Log.Warning("Player Take Damage: " + dmg.ToString(CultureInfo.InvariantCulture));
+        Log.Warning(DamageLines.Get(dmg));
         Entry(damage, RandomIndex(damage.Count, ClipsLeftOut))?.SetActive(true);
         if (!enemyDie) EnemyModel?.muzzleGun?.SetActive(true);
         PlayClip(audioManager.enemyAudioSource, RandomClip(audioManager.enemyGuns), getPitch);
@@ -87,7 +82,7 @@ public sealed partial class GameManager
 
     void ShowHealth()
     {
-        if (healthBar != null) healthBar.Text = healthText.Get(getIntCode(currentHealth));
+        NumberText.Show(healthBar, getIntCode(currentHealth));
     }
 
     /// <summary>While nothing hurts, health comes back one point at a time.</summary>
@@ -134,9 +129,9 @@ public sealed partial class GameManager
         if (shootingButtonBtnComponent != null) shootingButtonBtnComponent.Interactable = false;
         CancelInvoke();
 
-        string price = revivePriceText.Get(getCointRange);
-        SetMenuText(RevivePrice, price);
-        SetMenuText(RevivePrice2, price);
+        int price = getCointRange;
+        ShowMenuNumber(RevivePrice, price);
+        ShowMenuNumber(RevivePrice2, price);
 
         SetReviveCountdown(reviveCountdown - CountdownPerSecond * GameClock.deltaTime);
         if (reviveCountdown > 0f)
@@ -177,11 +172,11 @@ public sealed partial class GameManager
             highscoreNow = true;
         }
 
-        SetText(finishGame.newScore, endScoreText.Get(score));
-        SetText(finishGame.bestScore, endBestText.Get(gameCenter.bestHighscore));
-        SetText(finishGame.totalKilled, endKillsText.Get(playerScoreList.totalKilledNumber));
-        SetText(finishGame.totalHeadshot, endHeadshotsText.Get(playerScoreList.headshotNumber));
-        gameCenter.SetHighscoreDic(CurrentScore, "0");
+        NumberText.Show(finishGame.newScore, score);
+        NumberText.Show(finishGame.bestScore, gameCenter.bestHighscore);
+        NumberText.Show(finishGame.totalKilled, playerScoreList.totalKilledNumber);
+        NumberText.Show(finishGame.totalHeadshot, playerScoreList.headshotNumber);
+        gameCenter.SetHighscoreDic(CurrentScore, 0);
 
         if (stage is 2 or 3 or 4) Prefs.SetInt(AfterPlayKey, stage + 1);
         else if (stage != 5) return;
@@ -191,17 +186,12 @@ public sealed partial class GameManager
         Prefs.SetInt(AfterPlayKey, 6);
     }
 
-    void SetMenuText(int index, string text) => SetText(Entry(gameMenu, index)?.GetComponentInChildren<Label>(includeInactive: true), text);
-
-    static void SetText(Label? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    void ShowMenuNumber(int index, int value) => NumberText.Show(Entry(gameMenu, index)?.GetComponentInChildren<Label>(includeInactive: true), value);
 
     /// <summary>Revive: for coins (false) or after a rewarded video (true). Only while the revive countdown runs.</summary>
     public void TryAgain(bool is_see_video)
     {
-        Log.Info($"Revive (with ad: {is_see_video})");
+        Log.Info(is_see_video ? "Revive (with ad: True)" : "Revive (with ad: False)");
         // Once the end panel shows, the play is over for good; a late call must neither charge nor revive.
         if (!pauseAfterLost || agnoreFinishUpdate) return;
 

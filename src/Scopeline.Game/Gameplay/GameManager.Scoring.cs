@@ -15,16 +15,15 @@ public sealed partial class GameManager
     const float NextTargetDelay = 0.5f;
     const string StreakPrefix = "<size=20>x</size>";
 
-    readonly NumberText levelCoinText = new();
-    readonly NumberText mainScoreText = new();
-    readonly NumberText lastScoreText = new();
+    // A shot's few scores come back all the time: each line is made once.
+    static readonly NumberTextCache SetCoinLines = new(static n => "Set Coin: " + n.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Resolves the shot or hit left in <see cref="currentCoinScore"/> and <see cref="currentDmg"/>.</summary>
     void SetCoins()
     {
         int score = currentCoinScore;
         int damage = currentDmg;
-        Log.Info("Set Coin: " + score.ToString(CultureInfo.InvariantCulture));
+        Log.Info(SetCoinLines.Get(score));
 
         // The streak lives on only through a shown badge.
         if (doubleHighscore == null || !doubleHighscore.GameObject.ActiveSelf) headShotStreak = 0;
@@ -37,7 +36,7 @@ public sealed partial class GameManager
         {
             ClearShotFlags();
             headShotStreak = 0;
-            ShowGain(Color.Red, NumberText.Format(score));
+            ShowGain(Color.Red, score, "");
             mainHealthEffect?.SetActive(true);
             enemyDie = false;
         }
@@ -63,10 +62,10 @@ public sealed partial class GameManager
             gameCenter.InLevelCoin += coins;
             gameCenter.totalCoins = gameCenter.totalCoins + coins;
             int playScore = gameCenter.GetHighscoreDicInt(CurrentScore) + score;
-            gameCenter.SetHighscoreDic(CurrentScore, playScore.ToString(CultureInfo.InvariantCulture));
+            gameCenter.SetHighscoreDic(CurrentScore, playScore);
             targetSpeed += extraSpeed;
 
-            ShowGain(Color.Yellow, "+" + NumberText.Format(score));
+            ShowGain(Color.Yellow, score, "+");
             mainHealthEffect?.SetActive(false);
         }
 
@@ -138,33 +137,34 @@ public sealed partial class GameManager
         e.SteyrHs50GunSelection = false;
     }
 
-    void ShowGain(Color color, string text)
+    void ShowGain(Color color, int score, string sign)
     {
         if (mainCoinsEffect == null) return;
         mainCoinsEffect.Color = color;
-        mainCoinsEffect.Text = text;
+        NumberText.Show(mainCoinsEffect, score, sign);
     }
 
     void ShowStreakBadge()
     {
         int streak = headShotStreak;
         bool shown = streak >= 2;
-        if (doubleHighscore != null) doubleHighscore.Text = shown ? StreakPrefix + NumberText.Format(streak) : "";
+        if (shown) NumberText.Show(doubleHighscore, streak, StreakPrefix);
+        else if (doubleHighscore != null) doubleHighscore.Text = "";
         doubleHighscoreImage?.SetActive(shown);
     }
 
     /// <summary>Coins of this play, its score and the best score; then the challenges judge what happened.</summary>
     void ShowHighscore()
     {
-        if (levelCoin != null) levelCoin.Text = levelCoinText.Get(gameCenter.totalCoins - beforeCurrentGameCoins);
-        if (mainScore != null) mainScore.Text = mainScoreText.Get(gameCenter.GetHighscoreDicInt(CurrentScore));
-        if (lastScore != null) lastScore.Text = lastScoreText.Get(Math.Max(0, gameCenter.bestHighscore));
+        if (levelCoin != null) NumberText.Show(levelCoin, gameCenter.totalCoins - beforeCurrentGameCoins);
+        if (mainScore != null) NumberText.Show(mainScore, gameCenter.GetHighscoreDicInt(CurrentScore));
+        if (lastScore != null) NumberText.Show(lastScore, Math.Max(0, gameCenter.bestHighscore));
         JudgeChallanges();
     }
 
     // The challenge board's judging pass belongs here; until the board exists the events record only
-    // starts blank again, as the pass leaves it.
-    void JudgeChallanges() => challangeEvents = new gEvetnts();
+    // starts blank again, as the pass leaves it (cleared where it is: this runs on every shot).
+    void JudgeChallanges() => challangeEvents.Clear();
 
     void TurnOffCoinsEffect()
     {

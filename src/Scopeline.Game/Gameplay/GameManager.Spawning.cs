@@ -169,7 +169,7 @@ public sealed partial class GameManager
         waveNumber++;
         waveNumberCov = 0;
         enemyWaveRoot?.SetActive(true);
-        if (enemyWaveNumber != null) enemyWaveNumber.Text = NumberText.Format(waveNumber);
+        NumberText.Show(enemyWaveNumber, waveNumber);
     }
 
     /// <summary>After a head-shot kill every enemy's fire is put back a little.</summary>

@@ -8,11 +8,11 @@ namespace Scopeline.Game.Gameplay;
 /// </summary>
 public static class MarkedNumber
 {
-    static readonly string[] Small = BuildSmall(16);
+    // Health and the streak are written on every hit and kill; their few values are made once.
+    static readonly NumberTextCache Texts = new(static value => "#" + value.ToString(CultureInfo.InvariantCulture) + "#");
 
     /// <summary>The marked form of a number: "#5#".</summary>
-    public static string Of(int value) =>
-        value >= 0 && value < Small.Length ? Small[value] : "#" + value.ToString(CultureInfo.InvariantCulture) + "#";
+    public static string Of(int value) => Texts.Get(value);
 
     /// <summary>The number between the marks; 0 when there are no digits ("##") or the text is not a number.</summary>
     public static int Read(string? marked)
@@ -23,12 +23,5 @@ public static class MarkedNumber
         foreach (char c in marked)
             if (c != '#') digits[n++] = c;
         return int.TryParse(digits[..n], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : 0;
-    }
-
-    static string[] BuildSmall(int count)
-    {
-        var table = new string[count];
-        for (int i = 0; i < count; i++) table[i] = "#" + i.ToString(CultureInfo.InvariantCulture) + "#";
-        return table;
     }
 }

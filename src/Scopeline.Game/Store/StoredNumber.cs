@@ -12,8 +12,18 @@ internal readonly struct StoredNumber(string key, int defaultValue, int max)
 {
     public int Read() => Math.Min(ReadRaw(), max);
 
-    public void Write(int value) =>
-        Prefs.SetString(key, gameCenter.gSecurity.Encrypt(Math.Max(0, value).ToString(CultureInfo.InvariantCulture)));
+    public void Write(int value) => WriteScrambled(Scramble(value));
+
+    /// <summary>Stores a text that <see cref="Scramble"/> made.</summary>
+    public void WriteScrambled(string scrambled) => Prefs.SetString(key, scrambled);
+
+    /// <summary>The stored form of a number (the same for every key).</summary>
+    public static string Scramble(int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        Math.Max(0, value).TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        return gameCenter.gSecurity.Encrypt(digits[..length]);
+    }
 
     /// <summary>The stored number before the upper limit: the default when absent, 0 when damaged.</summary>
     int ReadRaw()

@@ -14,16 +14,27 @@ public sealed class StrConvert
     // Values longer than this are unscrambled in heap buffers rather than on the stack.
     const int StackLimit = 256;
 
-    public string Encrypt(string textToEncrypt)
+    public string Encrypt(string textToEncrypt) => Encrypt(textToEncrypt.AsSpan());
+
+    /// <summary>As <see cref="Encrypt(string)"/>, working on the stack: the scrambled text is the one thing made (the coins are saved on every kill).</summary>
+    public string Encrypt(ReadOnlySpan<char> textToEncrypt)
     {
-        string encoded = Convert.ToBase64String(Encoding.UTF8.GetBytes(ScramblerSettings.Tag + textToEncrypt));
+        string tag = ScramblerSettings.Tag;
+        int byteCount = Encoding.UTF8.GetByteCount(tag) + Encoding.UTF8.GetByteCount(textToEncrypt);
+        int charCount = (byteCount + 2) / 3 * 4;
+        Span<byte> bytes = byteCount <= StackLimit ? stackalloc byte[StackLimit] : new byte[byteCount];
+        int used = Encoding.UTF8.GetBytes(tag, bytes);
+        used += Encoding.UTF8.GetBytes(textToEncrypt, bytes[used..]);
+        Span<char> base64 = charCount <= StackLimit ? stackalloc char[StackLimit] : new char[charCount];
+        Convert.TryToBase64Chars(bytes[..used], base64, out int written);
+
         // Only the leading block is the tag: unscrambling puts back a leading marker only.
-        encoded = ScramblerSettings.HeadMarker + encoded[ScramblerSettings.TagBlock.Length..];
-        if (encoded.EndsWith("==", StringComparison.Ordinal))
-            return encoded[..^2] + ScramblerSettings.DoublePadToken;
-        if (encoded.EndsWith('='))
-            return encoded[..^1] + ScramblerSettings.SinglePadToken;
-        return encoded;
+        ReadOnlySpan<char> encoded = base64[ScramblerSettings.TagBlock.Length..written];
+        string padToken = "";
+        if (encoded.EndsWith("==", StringComparison.Ordinal)) { encoded = encoded[..^2]; padToken = ScramblerSettings.DoublePadToken; }
+        else if (encoded.EndsWith('=')) { encoded = encoded[..^1]; padToken = ScramblerSettings.SinglePadToken; }
+        char head = ScramblerSettings.HeadMarker;
+        return string.Concat(new ReadOnlySpan<char>(in head), encoded, padToken);
     }
 
     /// <summary>The plain text, or "" (and a line in the log) when the text cannot be unscrambled.</summary>

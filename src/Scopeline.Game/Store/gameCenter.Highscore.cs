@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scopeline.Engine;
 
 namespace Scopeline.Game.Store;
@@ -7,6 +8,7 @@ namespace Scopeline.Game.Store;
 public static partial class gameCenter
 {
     const string ScoreWrap = "%r";
+    const string WrappedZero = ScoreWrap + "0" + ScoreWrap;
 
     public static readonly Dictionary<string, string> highscoreDictionary = new()
     {
@@ -15,6 +17,15 @@ public static partial class gameCenter
     };
 
     public static void SetHighscoreDic(string str, string value) => highscoreDictionary[str] = GetStrDic(value);
+
+    /// <summary>As <see cref="SetHighscoreDic(string, string)"/> with the number's decimal text, made in one piece (0 not at all).</summary>
+    public static void SetHighscoreDic(string str, int value)
+    {
+        if (value == 0) { highscoreDictionary[str] = WrappedZero; return; }
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        highscoreDictionary[str] = string.Concat(ScoreWrap, digits[..length], ScoreWrap);
+    }
 
     public static int GetHighscoreDicInt(string str)
     {
@@ -25,9 +36,17 @@ public static partial class gameCenter
 
     static string GetStrDic(string str) => str.Contains(ScoreWrap, StringComparison.Ordinal) ? str : ScoreWrap + str + ScoreWrap;
 
+    // Read after every shot: the wraps are left out on the stack rather than in a new text.
     static int GetStrDicToInt(string str)
     {
-        if (GameSecurity.StrConvert.TryParseNumber(str.Replace(ScoreWrap, "", StringComparison.Ordinal), out int value)) return value;
+        Span<char> unwrapped = str.Length <= 64 ? stackalloc char[64] : new char[str.Length];
+        int length = 0;
+        for (int i = 0; i < str.Length;)
+        {
+            if (str.AsSpan(i).StartsWith(ScoreWrap, StringComparison.Ordinal)) { i += ScoreWrap.Length; continue; }
+            unwrapped[length++] = str[i++];
+        }
+        if (GameSecurity.StrConvert.TryParseNumber(unwrapped[..length], out int value)) return value;
         Log.Warning($"Score entry \"{str}\" is not a whole number; it reads as 0");
         return 0;
     }

@@ -98,7 +98,9 @@ public static partial class gameCenter
 
     static void WriteCopies(StoredNumber[] copies, int value)
     {
+        // The copies hold the same text, scrambled once.
+        string scrambled = StoredNumber.Scramble(value);
         for (int i = 0; i < copies.Length; i++)
-            copies[i].Write(value);
+            copies[i].WriteScrambled(scrambled);
     }
 }

@@ -240,4 +240,24 @@ public class AnimatorTests
         Assert.Equal(1, rig.Host.Runtime.Animation.AnimatorCount);
         Assert.Equal(4 * Frame, other!.StateTime); // every frame, the one its neighbour vanished in too
     }
+
+    [Fact]
+    public void A_clip_whose_object_joins_after_the_level_loaded_drives_it_from_its_first_play()
+    {
+        // The level binds its animators while it loads; a clip that does not fit yet must bind when it plays.
+        var late = new AnimationClip("late", 1f, false, new AnimationCurve("Late", AnimatedProperty.Position, new Keyframe(0f, 3f)));
+        var rig = Build(a => a.AddState(late));
+        var joined = new GameObject("Late", rig.Animator.Transform).Transform;
+
+        var warnings = Capture(LogKind.Warning, () =>
+        {
+            rig.Animator.CrossFade("late", 0.5f);
+            rig.Host.Step(1);
+        });
+
+        Assert.Empty(warnings);
+        Assert.True(joined.LocalPosition.X > 0f);
+        rig.Host.Step(8);
+        Assert.Equal(3f, joined.LocalPosition.X, Tolerance);
+    }
 }

@@ -23,6 +23,31 @@ public class SchedulingTests
             yield return new WaitForSeconds(seconds);
             Calls.Add($"waited@{Time.frameCount}");
         }
+
+        // Three routines, each yielding to the next: an outer one goes on as soon as its inner one ends.
+        public IEnumerator Outer()
+        {
+            Calls.Add($"outer@{Time.frameCount}");
+            yield return Middle();
+            Calls.Add($"outer after middle@{Time.frameCount}");
+            yield return null;
+            Calls.Add($"outer end@{Time.frameCount}");
+        }
+
+        IEnumerator Middle()
+        {
+            Calls.Add($"middle@{Time.frameCount}");
+            yield return null;
+            yield return Inner();
+            Calls.Add($"middle end@{Time.frameCount}");
+        }
+
+        IEnumerator Inner()
+        {
+            Calls.Add($"inner@{Time.frameCount}");
+            yield return null;
+            Calls.Add($"inner end@{Time.frameCount}");
+        }
     }
 
     static (HeadlessHost host, Scheduled s) Start()
@@ -92,6 +117,24 @@ public class SchedulingTests
         s.StopCoroutine(nameof(Scheduled.Ticker));
         host.Step(3);
         Assert.Equal(ticks, s.RoutineTicks);
+    }
+
+    [Fact]
+    public void A_yielded_routine_runs_inside_the_one_that_yielded_it_and_stopping_the_handle_stops_them_all()
+    {
+        var (host, s) = Start();
+        s.StartCoroutine(s.Outer());
+        host.Step(4);
+        Assert.Equal(new[] { "outer@1", "middle@1", "inner@2", "inner end@3", "middle end@3", "outer after middle@3", "outer end@4" }, s.Calls);
+        Assert.Equal(0, host.Runtime.RunningRoutines);
+
+        s.Calls.Clear();
+        var handle = s.StartCoroutine(s.Outer());
+        host.Step(1); // now inside the innermost routine
+        s.StopCoroutine(handle);
+        host.Step(4);
+        Assert.Equal(new[] { "outer@5", "middle@5", "inner@6" }, s.Calls);
+        Assert.True(handle.Done);
     }
 
     [Fact]

@@ -90,6 +90,36 @@ public sealed class SqliteKeyValueStoreTests : StoreFolderTest
     }
 
     [Fact]
+    public void CommitThatFindsTheFileLockedKeepsTheChangesForTheNextCommit()
+    {
+        using var store = new SqliteKeyValueStore(StorePath);
+        store.SetInt("coins", 1);
+        store.Commit();
+
+        using var log = new LogCapture(StorePath);
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString()))
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN IMMEDIATE";
+            hold.ExecuteNonQuery();
+
+            store.SetInt("coins", 2);
+            store.SetString("name", "x");
+            store.Commit();
+            Assert.True(store.HasPendingWrites);
+            store.Commit(); // still locked: said once, not on every frame
+            Assert.Single(log.Messages(LogKind.Exception));
+        }
+
+        store.Commit();
+        Assert.False(store.HasPendingWrites);
+        Assert.Equal(2L, RawStore.Scalar(StorePath, $"SELECT value FROM {SqliteStoreFile.Table} WHERE key = 'coins'"));
+        Assert.Equal("x", RawStore.Scalar(StorePath, $"SELECT value FROM {SqliteStoreFile.Table} WHERE key = 'name'"));
+        Assert.Contains(log.Messages(LogKind.Info), m => m.Contains("works again", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void RowsThisGameDidNotWriteAreIgnoredAndTheRestLoads()
     {
         using (var store = new SqliteKeyValueStore(StorePath)) store.SetInt("coins", 12);

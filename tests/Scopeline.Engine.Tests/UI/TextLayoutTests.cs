@@ -86,6 +86,32 @@ public class TextLayoutTests
         Assert.Equal("Score1,250longenoughtowraponceortwice".Length, glyphs.Count);
     }
 
+    [Fact]
+    public void Figures_written_as_characters_lay_out_as_their_text_and_cost_no_allocation()
+    {
+        const string Rich = "<size=30>x</size>";
+        var written = new Label { FontSize = 20 };
+        var glyphs = new List<PlacedGlyph>();
+        var rect = new Rect(0, 0, 400, 100);
+        Span<char> figure = stackalloc char[32];
+        written.SetText((Rich + "000").AsSpan()); // the label's buffer is made with its first text,
+        TextLayout.Build(written, rect, Metrics, glyphs); // the glyph list with its first layout
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 200; i++)
+        {
+            Rich.CopyTo(figure);
+            i.TryFormat(figure[Rich.Length..], out int n, "#,###0", System.Globalization.CultureInfo.InvariantCulture);
+            written.SetText(figure[..(Rich.Length + n)]);
+            TextLayout.Build(written, rect, Metrics, glyphs);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var asString = new Label { FontSize = 20, Text = Rich + "200" };
+        var expected = new List<PlacedGlyph>();
+        TextLayout.Build(asString, rect, Metrics, expected);
+        Assert.Equal(expected, glyphs);
+    }
+
     /// <summary>The glyphs line by line, as "x,y:text" with a space wherever the pen moved one glyph without drawing.</summary>
     static string Lines(List<PlacedGlyph> glyphs)
     {

@@ -121,7 +121,7 @@ public sealed class ChallengeRecordTests : StoreTestBase
     }
 
     [Fact]
-    public void A_new_events_record_is_blank_with_its_flags_in_part_index_order()
+    public void A_new_or_cleared_events_record_is_blank_with_its_flags_in_part_index_order()
     {
         string[] partOrder =
         [
@@ -135,6 +135,13 @@ public sealed class ChallengeRecordTests : StoreTestBase
 
         Assert.Equal(partOrder, flags.Select(f => f.Name));
         Assert.All(flags, f => Assert.False((bool)f.GetValue(events)!));
+        Assert.Equal(0, events.currentValue);
+
+        // The play clears its record after every judging pass: cleared, it is as blank as a new one.
+        foreach (var f in flags) f.SetValue(events, true);
+        events.currentValue = 7;
+        events.Clear();
+        Assert.All(flags, f => Assert.False((bool)f.GetValue(events)!, f.Name));
         Assert.Equal(0, events.currentValue);
     }
 }

@@ -13,9 +13,23 @@ public sealed class ScoresAndDrawsTests : StoreTestBase
     [InlineData("150", 150, "%r150%r")]
     [InlineData("%r77%r", 77, "%r77%r")]
     [InlineData("-4", -4, "%r-4%r")]
+    [InlineData("1%r2", 12, "1%r2")]         // every wrap is left out when read, wherever it stands
+    [InlineData("%r%r5%r", 5, "%r%r5%r")]
     public void A_score_entry_is_wrapped_once_and_reads_back_as_its_number(string value, int number, string entry)
     {
         gameCenter.SetHighscoreDic("CurrentHighscore", value);
+        Assert.Equal(entry, gameCenter.highscoreDictionary["CurrentHighscore"]);
+        Assert.Equal(number, gameCenter.GetHighscoreDicInt("CurrentHighscore"));
+    }
+
+    [Theory]
+    [InlineData(150, "%r150%r")]
+    [InlineData(-4, "%r-4%r")]
+    [InlineData(0, "%r0%r")]
+    [InlineData(int.MinValue, "%r-2147483648%r")]
+    public void A_score_entry_set_from_a_number_holds_its_decimal_text_wrapped(int number, string entry)
+    {
+        gameCenter.SetHighscoreDic("CurrentHighscore", number);
         Assert.Equal(entry, gameCenter.highscoreDictionary["CurrentHighscore"]);
         Assert.Equal(number, gameCenter.GetHighscoreDicInt("CurrentHighscore"));
     }

@@ -19,6 +19,8 @@ public sealed class StrConvertTests : StoreTestBase
     [InlineData("999999999", "")]
     [InlineData("3|0|1|1|2|-1|-1|150", "")]
     [InlineData("", "")]
+    [InlineData("سکه", "")]                       // six bytes in UTF-8
+    [InlineData("سکه‌ها", ScramblerSettings.DefaultDoublePadToken)] // thirteen, the joiner taking three
     public void Scrambled_text_unscrambles_to_itself_whatever_its_padding(string text, string padToken)
     {
         string scrambled = scrambler.Encrypt(text);
@@ -36,6 +38,7 @@ public sealed class StrConvertTests : StoreTestBase
         // Saves on players' machines hold this form; changing a default would make them unreadable.
         Assert.Equal("*MjAw", scrambler.Encrypt("200"));
         Assert.Equal("*MQ!q!", scrambler.Encrypt("1"));
+        Assert.Equal("*LTE!w!", scrambler.Encrypt("-1"));
         Assert.Equal(-1, scrambler.DecryptToInt("*LTE!w!"));
     }
 

@@ -9,8 +9,9 @@ public sealed class BloodBurst : Behaviour
     const float Length = 0.5f;
     const float Gravity = 6f;
 
-    readonly List<Transform> drops = new();
-    readonly List<Vector3> velocities = new();
+    // Room made while the level builds, so the first burst of a play allocates nothing.
+    readonly List<Transform> drops = new(8);
+    readonly List<Vector3> velocities = new(8);
     float elapsed;
 
     protected override void Awake()

@@ -11,8 +11,10 @@ namespace Scopeline.Game.Levels.Effects;
 /// </summary>
 public sealed class UiFade : Behaviour
 {
-    readonly List<Graphic> graphics = new();
-    readonly List<float> baseAlpha = new();
+    // Room made while the level builds, so a widget's first show in a play allocates nothing
+    // (a widget seldom has more than four pictures and texts).
+    readonly List<Graphic> graphics = new(4);
+    readonly List<float> baseAlpha = new(4);
     RectTransform? rect;
     Vector2 restPosition;
     float elapsed;

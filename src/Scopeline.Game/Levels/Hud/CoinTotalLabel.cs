@@ -11,12 +11,10 @@ namespace Scopeline.Game.Levels.Hud;
 /// </summary>
 public sealed class CoinTotalLabel : Behaviour
 {
-    readonly NumberText text = new();
-
     public Label? Target { get; set; }
 
     protected override void Update()
     {
-        if (Target != null) Target.Text = text.Get(gameCenter.totalCoins);
+        if (Target != null) NumberText.Show(Target, gameCenter.totalCoins);
     }
 }
