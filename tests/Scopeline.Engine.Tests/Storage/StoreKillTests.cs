@@ -27,7 +27,9 @@ public sealed class StoreKillTests : StoreFolderTest
             var reported = await RunChildAndKill(reportsBeforeKill, random, stored);
 
             var atLeast = Math.Max(stored, reported);
-            Assert.Equal("ok", RawStore.Scalar(StorePath, "PRAGMA integrity_check"));
+            // A child killed while still starting may not have made the file yet: nothing to check then.
+            if (File.Exists(StorePath) || atLeast > 0)
+                Assert.Equal("ok", RawStore.Scalar(StorePath, "PRAGMA integrity_check"));
             using var log = new LogCapture(StorePath);
             using (var store = new SqliteKeyValueStore(StorePath))
             {
