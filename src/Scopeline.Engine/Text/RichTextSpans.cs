@@ -44,33 +44,37 @@ sealed class RichTextSpans
     /// </summary>
     public int Read(int index)
     {
-        if (source[index] != '<') return 0;
+        int length = TagLength(source, index, out bool closing, out int nameStart, out int nameLength);
+        if (length == 0) return 0;
+        if (closing) Close(nameStart, nameLength, index, length);
+        else Open(nameStart, nameLength, index, length);
+        return length;
+    }
+
+    /// <summary>
+    /// The length of the widget tag (b, i, size or color, opening or closing) that starts at
+    /// <paramref name="index"/>, or 0 when none does: the one rule for what counts as a tag.
+    /// </summary>
+    public static int TagLength(string text, int index, out bool closing, out int nameStart, out int nameLength)
+    {
+        closing = false; nameStart = nameLength = 0;
+        if (text[index] != '<') return 0;
         int end = index + 1;
-        while (end < source.Length && source[end] != '>')
+        while (end < text.Length && text[end] != '>')
         {
-            if (source[end] is '<' or '\n') return 0;
+            if (text[end] is '<' or '\n') return 0;
             end++;
         }
-        if (end == source.Length) return 0;
+        if (end == text.Length) return 0;
 
-        bool closing = source[index + 1] == '/';
-        int nameStart = closing ? index + 2 : index + 1;
+        closing = end > index + 1 && text[index + 1] == '/';
+        nameStart = closing ? index + 2 : index + 1;
         int nameEnd = nameStart;
-        while (nameEnd < end && char.IsAsciiLetter(source[nameEnd])) nameEnd++;
-        if (!IsTagName(source.AsSpan(nameStart, nameEnd - nameStart))) return 0;
-        int length = end + 1 - index;
-
-        if (closing)
-        {
-            if (nameEnd != end) return 0;
-            Close(nameStart, nameEnd - nameStart, index, length);
-        }
-        else
-        {
-            if (nameEnd != end && source[nameEnd] != '=') return 0;
-            Open(nameStart, nameEnd - nameStart, index, length);
-        }
-        return length;
+        while (nameEnd < end && char.IsAsciiLetter(text[nameEnd])) nameEnd++;
+        nameLength = nameEnd - nameStart;
+        if (!IsTagName(text.AsSpan(nameStart, nameLength))) return 0;
+        bool wellFormed = closing ? nameEnd == end : nameEnd == end || text[nameEnd] == '=';
+        return wellFormed ? end + 1 - index : 0;
     }
 
     /// <summary>Writes the tags that lead from the letters of span <paramref name="from"/> to those of span <paramref name="to"/>.</summary>

@@ -7,20 +7,8 @@ namespace Scopeline.Engine.Tweens;
 internal static class RichTag
 {
     /// <summary>The length of the tag that starts at <paramref name="index"/>, or 0 when none does.</summary>
-    public static int LengthAt(string text, int index)
-    {
-        if (text[index] != '<') return 0;
-        int end = text.IndexOf('>', index + 1);
-        if (end < 0) return 0;
-        int nameStart = index + 1 < end && text[index + 1] == '/' ? index + 2 : index + 1;
-        int nameEnd = nameStart;
-        while (nameEnd < end && char.IsAsciiLetter(text[nameEnd])) nameEnd++;
-        var name = text.AsSpan(nameStart, nameEnd - nameStart);
-        if (!(name is "b" or "i" or "size" or "color")) return 0;
-        bool closing = nameStart == index + 2;
-        bool wellFormed = nameEnd == end || (!closing && text[nameEnd] == '=');
-        return wellFormed && text.AsSpan(index + 1, end - index - 1).IndexOf('<') < 0 ? end + 1 - index : 0;
-    }
+    public static int LengthAt(string text, int index) =>
+        Text.RichTextSpans.TagLength(text, index, out _, out _, out _);
 
     /// <summary>Characters a reader sees: everything but tags (all of it when rich text is off).</summary>
     public static int VisibleLength(string text, bool rich)
