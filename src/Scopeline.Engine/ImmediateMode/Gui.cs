@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scopeline.Engine.UI;
 
-namespace Scopeline.Engine;
+namespace Scopeline.Engine.ImmediateMode;
 
 /// <summary>Draws a window's content; called with the window's identifier.</summary>
 public delegate void GuiWindowFunction(int windowId);

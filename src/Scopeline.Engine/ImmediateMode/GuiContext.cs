@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scopeline.Engine.UI;
 
-namespace Scopeline.Engine;
+namespace Scopeline.Engine.ImmediateMode;
 
 /// <summary>
 /// The state behind the immediate-mode facades: this frame's pointer, who holds it, the clip stack and

@@ -1,4 +1,4 @@
-namespace Scopeline.Engine;
+namespace Scopeline.Engine.ImmediateMode;
 
 /// <summary>A size or stretch given to one item of an automatic layout (see <see cref="GuiLayout.Width"/> and friends).</summary>
 public readonly struct GuiLayoutOption

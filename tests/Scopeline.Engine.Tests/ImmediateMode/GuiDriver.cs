@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scopeline.Engine;
+using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine.Tests.ImmediateMode;

@@ -1,6 +1,6 @@
 using Scopeline.Engine.UI;
 
-namespace Scopeline.Engine;
+namespace Scopeline.Engine.ImmediateMode;
 
 /// <summary>What a draw command of the immediate-mode interface shows.</summary>
 public enum GuiCommandKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Scopeline.Engine;
+namespace Scopeline.Engine.ImmediateMode;
 
 /// <summary>The left button and pointer as the immediate-mode interface sees them in one frame.</summary>
 internal struct GuiPointer

@@ -1,6 +1,6 @@
 using Scopeline.Engine.UI;
 
-namespace Scopeline.Engine;
+namespace Scopeline.Engine.ImmediateMode;
 
 /// <summary>How a kind of control draws its text and how much room it takes.</summary>
 public sealed class GuiStyle

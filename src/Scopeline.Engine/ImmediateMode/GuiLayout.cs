@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scopeline.Engine.UI;
 
-namespace Scopeline.Engine;
+namespace Scopeline.Engine.ImmediateMode;
 
 /// <summary>
 /// The immediate-mode interface with automatic layout: each call takes the next place in the current group,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scopeline.Engine.UI;
 
-namespace Scopeline.Engine;
+namespace Scopeline.Engine.ImmediateMode;
 
 /// <summary>The controls, given their final rectangle in window pixels.</summary>
 internal sealed partial class GuiContext

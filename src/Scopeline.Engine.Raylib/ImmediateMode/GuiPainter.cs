@@ -1,8 +1,9 @@
+using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.RaylibHost.Text;
 using Scopeline.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
-namespace Scopeline.Engine.RaylibHost.Gui;
+namespace Scopeline.Engine.RaylibHost.ImmediateMode;
 
 /// <summary>
 /// Draws the immediate-mode interface's command list: panels, windows with their title bars, buttons,
