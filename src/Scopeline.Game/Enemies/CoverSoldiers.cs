@@ -2,7 +2,7 @@ using System.Numerics;
 using Scopeline.Engine;
 using Scopeline.Game.Gameplay;
 
-namespace Scopeline.Game.Levels.Play;
+namespace Scopeline.Game.Enemies;
 
 /// <summary>
 /// Shows a soldier standing in cover exactly while an enemy in play is joined to that cover's body, and

@@ -1,7 +1,7 @@
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Hud;
+namespace Scopeline.Game.Gameplay;
 
 /// <summary>
 /// The keyboard's way into the play screen: Space presses the fire button (or the tutorial's next control

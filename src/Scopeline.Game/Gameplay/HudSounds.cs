@@ -1,7 +1,7 @@
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Hud;
+namespace Scopeline.Game.Gameplay;
 
 /// <summary>
 /// The play screen's own sounds: a click for every button press, a coin when a gain pops up, and a

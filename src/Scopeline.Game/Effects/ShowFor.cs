@@ -1,6 +1,6 @@
 using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Effects;
+namespace Scopeline.Game.Effects;
 
 /// <summary>Hides its object again a while after it was shown: a muzzle flash, a hit marker, a banner.</summary>
 public sealed class ShowFor : Behaviour

@@ -1,6 +1,6 @@
 using Scopeline.Engine.UI;
 
-namespace Scopeline.Game.Levels.Demo;
+namespace Scopeline.Samples;
 
 /// <summary>
 /// Where the demo's widgets stand on its 1280×720 canvas (top-left anchored, y down), so that the

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Effects;
+namespace Scopeline.Game.Effects;
 
 /// <summary>
 /// Plays a widget's entrance each time it is shown: it fades in, holds, fades out to a resting alpha, pops

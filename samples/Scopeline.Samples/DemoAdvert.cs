@@ -1,13 +1,15 @@
-using Scopeline.Engine;
 using Scopeline.Engine.Ads;
-using Scopeline.Engine.Services;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Demo;
+namespace Scopeline.Samples;
 
 /// <summary>Plays the rewarded-video stand-in from a button and shows how it ended.</summary>
 sealed class DemoAdvert : Behaviour
 {
+    // The check plays the stand-in under a name of its own; the game's placements are the game's settings.
+    const string Placement = "rewardedVideo";
+
     public Button? Button;
     public Label? Status;
     RewardedVideo? video;
@@ -15,7 +17,7 @@ sealed class DemoAdvert : Behaviour
     protected override void Start()
     {
         video = AdSdk.Instance.CreateRewardedVideoBuilder()
-            .SetPlacementId(RunOptions.PlacementId)
+            .SetPlacementId(Placement)
             .SetCallbacks(
                 completed: _ => Show("reward: yes"),
                 error: e => Show("advert: " + e.Message),

@@ -1,9 +1,8 @@
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
-using Scopeline.Game.Gameplay;
+using Scopeline.Engine;
 using Scopeline.Game.Store;
 
-namespace Scopeline.Game.Levels.Hud;
+namespace Scopeline.Game.Gameplay;
 
 /// <summary>
 /// Shows the player's stored coin total while its screen is open. The play level's menu component takes

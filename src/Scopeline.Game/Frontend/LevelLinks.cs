@@ -1,6 +1,7 @@
 using Scopeline.Engine;
+using Scopeline.Game.Levels;
 
-namespace Scopeline.Game.Levels;
+namespace Scopeline.Game.Frontend;
 
 /// <summary>The ways between levels that the screens' controls take.</summary>
 public static class LevelLinks

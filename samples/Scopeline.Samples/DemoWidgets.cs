@@ -1,8 +1,8 @@
 using System.Numerics;
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Demo;
+namespace Scopeline.Samples;
 
 /// <summary>Keeps the demo's widgets moving: the fills cycle and the list scrolls down and back with its scroll bar.</summary>
 sealed class DemoWidgets : Behaviour

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Scopeline.Engine;
 using Scopeline.Engine.Text;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Demo;
+namespace Scopeline.Samples;
 
 /// <summary>
 /// A stand-in level until the real ones arrive: a small lit and fogged yard with crates, a water tower

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Demo;
+namespace Scopeline.Samples;
 
 /// <summary>Swings the camera slowly left and right around the yard.</summary>
 sealed class DemoCameraPan : Behaviour

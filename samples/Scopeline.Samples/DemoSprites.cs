@@ -1,6 +1,6 @@
 using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Demo;
+namespace Scopeline.Samples;
 
 /// <summary>The demo's pictures, drawn in code: a rounded panel (sliced), a disc and a check mark.</summary>
 static class DemoSprites

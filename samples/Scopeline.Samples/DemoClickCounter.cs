@@ -1,8 +1,8 @@
 using System.Globalization;
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Demo;
+namespace Scopeline.Samples;
 
 /// <summary>Counts the demo button's clicks in a label ("clicked N").</summary>
 sealed class DemoClickCounter : Behaviour

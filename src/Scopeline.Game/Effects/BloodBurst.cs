@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scopeline.Engine;
 
-namespace Scopeline.Game.Levels.Effects;
+namespace Scopeline.Game.Effects;
 
 /// <summary>Blood from a hit: drops fly out from the chest, fall and shrink, then the burst hides itself.</summary>
 public sealed class BloodBurst : Behaviour
