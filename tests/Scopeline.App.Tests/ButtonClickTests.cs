@@ -1,5 +1,5 @@
 using Scopeline.Engine.UI;
-using Scopeline.Game.Levels.Demo;
+using Scopeline.Samples;
 
 namespace Scopeline.App.Tests;
 
