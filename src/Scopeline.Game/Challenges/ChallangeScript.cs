@@ -3,7 +3,6 @@ using System.Globalization;
 using Scopeline.Engine;
 using Scopeline.Engine.Services;
 using Scopeline.Engine.Storage;
-using Scopeline.Engine.Text;
 using Scopeline.Engine.UI;
 using Scopeline.Game.Store;
 
@@ -138,6 +137,8 @@ public sealed partial class ChallangeScript : Behaviour
 
     static void ShowSentence(challangeGame slot, string sentence)
     {
-        if (slot.challangeFrame != null) slot.challangeFrame.Text = ArabicShaper.Shape(sentence);
+        if (slot.challangeFrame == null) return;
+        slot.challangeFrame.text = sentence;
+        slot.challangeFrame.updateText = true;
     }
 }

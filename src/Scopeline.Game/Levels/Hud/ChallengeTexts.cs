@@ -1,11 +1,13 @@
 using Scopeline.Game.Art.Sprites;
+using Scopeline.Game.Challenges;
 
-namespace Scopeline.Game.Challenges;
+namespace Scopeline.Game.Levels.Hud;
 
 /// <summary>
-/// The board's words. A sentence is the count, then <see cref="Start"/>, then its parts, then <see cref="End"/>:
-/// "3 دشمن را پشت‌سرهم با شلیک به سر بکش". Every part is an adverb phrase ending in a space, so it reads
-/// right after the object, after another part, after "و ", and before the verb.
+/// The challenge board's words. A sentence is the count, then <see cref="Start"/>, then its parts, then
+/// <see cref="End"/>: "3 دشمن را پشت‌سرهم با شلیک به سر بکش" (kill 3 enemies in a row with head shots).
+/// Every part is an adverbial phrase ending in a space, so it reads right after the object, after another
+/// part, after "و ", and before the verb, in whichever of the board's shapes it comes.
 /// </summary>
 public static class ChallengeTexts
 {
@@ -14,30 +16,28 @@ public static class ChallengeTexts
 
     public const string Title = "چالش‌ها";
     public const string Subtitle = "هر چالش را در یک نبرد کامل کن تا جایزه‌اش را بگیری.";
-    public const string StartBattle = "شروع نبرد";
     public const string Continue = "ادامه";
     public const string Paid = "جایزه گرفتی";
-    public const string Done = "چالش انجام شد!";
 
     /// <summary>By part index: conduct 0 to 3, items 4 to 11, rifles 12 to 15.</summary>
     public static chaTextB[] Parts() =>
     [
         Part("پشت‌سرهم ", 10),
         Part("با شلیک به سر ", 60),
-        Part("بدون خطا ", 40),
-        Part("بدون کم شدن جانت ", 50),
+        Part("بدون تیر خطا ", 40),
+        Part("بدون آسیب دیدن ", 50),
 
-        Part("بدون ابزار حرکت آهسته ", 20),
-        // Slow motion makes a clean aim easy: ask for no damage taken instead.
+        Part("بدون حرکت آهسته ", 20),
+        // Slow motion makes a clean aim easy: this one asks for no damage taken instead.
         Part("در حرکت آهسته ", 30, blockID: 2),
         Part("بدون ابزار نابودی همه ", 20),
-        // Kills while the kill-all item recharges never count as head shots.
-        Part("به کمک ابزار نابودی همه ", 40, blockID: 1),
-        Part("بدون ابزار شلیک به سر خودکار ", 20),
-        // Head shots come by themselves while the item runs.
-        Part("به کمک ابزار شلیک به سر خودکار ", 30, blockID: 1),
+        // A kill made while the kill-all item recharges never counts as a head shot.
+        Part("با ابزار نابودی همه ", 40, blockID: 1),
+        Part("بدون ابزار شلیک به سر ", 20),
+        // While the head-shot item runs every shot is a head shot: asking for head shots too would be free.
+        Part("با ابزار شلیک به سر ", 30, blockID: 1),
         Part("بدون جلیقه‌ی ضدگلوله ", 20),
-        Part("در پناه جلیقه‌ی ضدگلوله ", 30),
+        Part("با جلیقه‌ی ضدگلوله ", 30),
 
         Part(Rifle(1), 20),
         Part(Rifle(2), 30),
