@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Scopeline.Engine.Ads;
+using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.RaylibHost.Audio;
 using Scopeline.Engine.RaylibHost.Scene;
 using Scopeline.Engine.RaylibHost.Text;
@@ -67,7 +68,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             $"Window ready in {windowMs:0} ms; font atlas of {Atlas.GlyphCount} glyphs ({Atlas.Texture.Width}x{Atlas.Texture.Height}) from {Atlas.Files.Latin} and {Atlas.Files.Arabic} ready {started.Elapsed.TotalMilliseconds - windowMs:0} ms later"));
         scene = new ScenePass();
         canvases = new CanvasPainter(textures, Atlas);
-        Scopeline.Engine.Gui.Measure = (text, size) => GuiDrawing.Measure(Atlas, text, size);
+        Gui.Measure = (text, size) => GuiDrawing.Measure(Atlas, text, size);
         Screen.ResolutionRequested += OnResolutionRequested;
         Runtime = new Runtime(this);
     }

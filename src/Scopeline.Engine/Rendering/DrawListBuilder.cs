@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine;

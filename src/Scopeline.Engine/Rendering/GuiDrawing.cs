@@ -1,3 +1,4 @@
+using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine;
