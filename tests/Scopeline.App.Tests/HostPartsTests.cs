@@ -1,7 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Engine.RaylibHost;
 using Scopeline.Engine.RaylibHost.Audio;
-using Scopeline.Engine.RaylibHost.Text;
 using Scopeline.Engine.UI;
 
 namespace Scopeline.App.Tests;
@@ -164,7 +163,7 @@ public sealed class HostPartsTests
 public sealed class ViewFrustumTests
 {
     // A 10° scope looking along +z from the origin, 16:9.
-    static readonly Scopeline.Engine.RaylibHost.Scene.ViewFrustum Scope =
+    static readonly ViewFrustum Scope =
         new(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY, 10f, 16f / 9f, 0.5f, 500f);
 
     [Theory]
