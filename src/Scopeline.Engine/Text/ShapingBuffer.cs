@@ -97,7 +97,7 @@ sealed class ShapingBuffer
         var levels = paragraph.Levels;
         var classes = paragraph.Classes;
         for (int k = 0; k < length; k++)
-            if (levels[k] != BidiParagraph.Removed) AppendReading(start + k, chars[start + k], levels[k], classes[k]);
+            if (IsDrawn(chars[start + k], levels[k])) AppendReading(start + k, chars[start + k], levels[k], classes[k]);
     }
 
     void WriteVisual(int start, int length)
@@ -106,9 +106,13 @@ sealed class ShapingBuffer
         for (int k = 0; k < drawn; k++)
         {
             int cp = chars[start + order[k]];
+            if (!IsDrawn(cp, lineLevels[k])) continue;
             AppendVisual(start + order[k], BidiLine.IsMirrored(lineLevels[k]) ? BidiBrackets.Mirror(cp) : cp);
         }
     }
+
+    /// <summary>The direction controls steer the levels and are never drawn, nor are the letters joining removed.</summary>
+    static bool IsDrawn(int cp, byte level) => level != BidiParagraph.Removed && !BidiClasses.IsDirectionControl(cp);
 
     void AppendVisual(int index, int cp)
     {
