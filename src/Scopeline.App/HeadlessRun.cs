@@ -11,10 +11,11 @@ public static class HeadlessRun
     /// <summary>The start of the lines that --memory-every prints.</summary>
     public const string MemoryLine = "memory:";
 
-    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, double memoryEverySeconds = 0)
+    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, double memoryEverySeconds = 0, Action? openStore = null)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
-        Audio.Output = new SilentAudioOutput(); // after the host, which would record every sound for the tests
+        host.Runtime.Audio.Output = new SilentAudioOutput(); // in place of the recorder the host keeps for tests
+        openStore?.Invoke();
         Composition.Start(host.Runtime, begin);
         host.Step(); // the frame in which the first level becomes live
 

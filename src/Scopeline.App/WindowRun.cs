@@ -28,8 +28,8 @@ public static class WindowRun
         });
         var sound = new RaylibAudioOutput();
         host.AudioOutput = sound;
-        Audio.Output = sound;
-        AudioListener.Volume = settings.Audio.Volume;
+        host.Runtime.Audio.Output = sound;
+        host.Runtime.Audio.Volume = settings.Audio.Volume;
 
         if (options.PrintFirstFrame)
             host.FirstLevelFramePresented += () => { Console.Out.WriteLine(FirstFrameLine); Console.Out.Flush(); };

@@ -38,7 +38,8 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     {
         this.options = options;
         var started = Stopwatch.StartNew();
-        Rand.Seed(options.Seed);
+        Runtime = new Runtime(this);
+        Runtime.SeedRandom(options.Seed);
         // The glyphs are rasterised while the window opens; only the texture waits for it.
         var fontWork = Task.Run(() =>
         {
@@ -74,8 +75,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         adPainter = new AdOverlayPainter(Atlas, canvases.Text);
         guiPainter = new ImmediateMode.GuiPainter(Atlas);
         Gui.Measure = guiPainter.Measure;
-        Screen.ResolutionRequested += OnResolutionRequested;
-        Runtime = new Runtime(this);
+        Runtime.Screen.ResolutionRequested += OnResolutionRequested;
     }
 
     public Runtime Runtime { get; }
@@ -231,8 +231,8 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
     void ReportScreen()
     {
-        Screen.Set(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Screen.FullScreen = fullScreen;
+        Runtime.Screen.Set(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Runtime.Screen.FullScreen = fullScreen;
     }
 
     /// <summary>Full screen is a borderless window the size of the monitor: no mode change, quick to leave.</summary>
@@ -253,7 +253,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
     public void Dispose()
     {
-        Screen.ResolutionRequested -= OnResolutionRequested;
+        Runtime.Screen.ResolutionRequested -= OnResolutionRequested;
         AudioOutput?.Dispose();
         scene.Dispose();
         canvases.Dispose();

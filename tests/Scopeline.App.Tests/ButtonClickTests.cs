@@ -3,7 +3,6 @@ using Scopeline.Samples;
 
 namespace Scopeline.App.Tests;
 
-[Collection(WindowCollection.Name)]
 public sealed class ButtonClickTests
 {
     [Fact]

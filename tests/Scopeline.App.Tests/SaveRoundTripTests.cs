@@ -17,11 +17,9 @@ public sealed class SaveRoundTripTests
 
     static (int Coins, int Best) ReadProgress(string dataDir)
     {
-        var previous = Prefs.Store;
         using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "progress.db"));
-        Prefs.Store = store;
-        try { return (gameCenter.totalCoins, gameCenter.bestHighscore); }
-        finally { Prefs.Store = previous; }
+        new Scopeline.Engine.HeadlessHost().Runtime.Store = store;
+        return (gameCenter.totalCoins, gameCenter.bestHighscore);
     }
 
     [Fact]

@@ -38,10 +38,3 @@ public static class WindowTools
         Assert.Skip(reason);
     }
 }
-
-/// <summary>Window tests run one at a time: each starts a virtual screen of its own.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
-{
-    public const string Name = "window";
-}

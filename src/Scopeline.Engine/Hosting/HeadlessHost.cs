@@ -29,11 +29,11 @@ public partial class HeadlessHost : IHostBackend
     public HeadlessHost(HeadlessOptions? options = null)
     {
         Options = options ?? new HeadlessOptions();
-        Rand.Seed(Options.Seed);
-        Scopeline.Engine.Services.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
-        Sounds = new RecordingAudioOutput();
-        Audio.Output = Sounds;
         Runtime = new Runtime(this);
+        Runtime.SeedRandom(Options.Seed);
+        Runtime.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        Sounds = new RecordingAudioOutput();
+        Runtime.Audio.Output = Sounds;
     }
 
     public HeadlessOptions Options { get; }
