@@ -19,14 +19,14 @@ public abstract class BoardTestBase : IDisposable
 {
     protected const double Frame = 1.0 / 64;
 
-    protected HeadlessHost Host = null!;
+    protected HeadlessHost Host;
     protected ChallangeScript Board = null!;
     protected GameObject Menu = null!;
     protected readonly List<(LogKind Kind, string Message)> Logged = new();
 
     protected BoardTestBase()
     {
-        Prefs.Store = new MemoryKeyValueStore();
+        Host = new HeadlessHost(new HeadlessOptions { FrameTime = Frame }); // its fresh in-memory save is the test's
         ScramblerSettings.Reset();
         ChallangeScript._mainchallange = null;
         ChallangeScript.buildNewChallanges = [];
@@ -44,10 +44,10 @@ public abstract class BoardTestBase : IDisposable
 
     protected IEnumerable<string> Problems => Logged.Where(l => l.Kind >= LogKind.Warning).Select(l => l.Message);
 
-    /// <summary>Loads a level with the hidden board; call <see cref="Show"/> to wake it, as a play does.</summary>
+    /// <summary>Loads a level with the hidden board in a new runtime on the test's save; call <see cref="Show"/> to wake it, as a play does.</summary>
     protected void LoadBoard(int seed = 3)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame, Store = Host.Runtime.Store });
         Host.SetBuildOrder(new LevelFromAction("board", BuildBoard));
         Host.LoadLevel(0);
         Host.Step();

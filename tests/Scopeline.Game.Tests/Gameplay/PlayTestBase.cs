@@ -47,9 +47,7 @@ public abstract class PlayTestBase : IDisposable
     /// <summary>Loads the play level in a new runtime on the test's save; its start-up runs in the first frame.</summary>
     protected void StartPlay(int seed = 11, int slots = 3, int bodies = 4)
     {
-        var save = Host.Runtime.Store;
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame });
-        Host.Runtime.Store = save;
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame, Store = Host.Runtime.Store });
         Host.SetBuildOrder(new LevelFromAction("play", () => Level = TestPlayLevel.Build(slots, bodies)));
         Host.LoadLevel(0);
     }
