@@ -3,6 +3,7 @@ using Scopeline.Samples;
 
 namespace Scopeline.App.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class ButtonClickTests
 {
     [Fact]

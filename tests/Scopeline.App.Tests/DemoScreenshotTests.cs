@@ -26,6 +26,7 @@ public sealed class DemoScreenshot : IDisposable
     public void Dispose() => data.Dispose();
 }
 
+[Collection(WindowCollection.Name)]
 public sealed class DemoScreenshotTests(DemoScreenshot shot) : IClassFixture<DemoScreenshot>
 {
     static readonly (int, int, int) TextColour = (242, 245, 250);

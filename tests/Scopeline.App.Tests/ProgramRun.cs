@@ -124,7 +124,11 @@ public sealed class ProgramRun : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000); // gone, with its hold on the data folder, once the run is disposed
+        }
         process.Dispose();
         lines.Dispose();
     }

@@ -36,6 +36,9 @@ public sealed class Runtime
     public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been created on this thread.");
     public static bool HasCurrent => current != null;
 
+    /// <summary>The calling thread has no current runtime any more (its host has closed, its test has ended).</summary>
+    public static void LeaveThread() => current = null;
+
     readonly IHostBackend backend;
     readonly DrawListBuilder? drawing;
     long fixedAccumulatorTicks;

@@ -34,7 +34,6 @@ public abstract class LevelTestBase : IDisposable
         Log.Received -= Record;
         GameClock.timeScale = 1f;
         GameClock.mainTime = 0f;
-        Time.timeScale = 1f;
         GC.SuppressFinalize(this);
     }
 
