@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scopeline.Engine;
 using Scopeline.Engine.Services;
+using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.UI;
 
 namespace Scopeline.Game.DevTools;

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.UI;
 
 namespace Scopeline.Game.DevTools;

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.Notifications;
 using Scopeline.Engine.Services;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Scopeline.Engine;
+using Scopeline.Engine.ImmediateMode;
+using Scopeline.Engine.UI;
 
 namespace Scopeline.Game.DevTools;
 

@@ -61,6 +61,12 @@ public sealed class ForceUpdateController : Behaviour
 
     IEnumerator GetText()
     {
+        if (directURL.Length == 0)
+        {
+            Log.Info("Version check skipped: no version-text address is set");
+            GameObject.SetActive(false);
+            yield break;
+        }
         var request = WebRequest.Get(directURL);
         request.Timeout = timeoutSeconds;
         request.MaxBytes = maxReplyBytes;

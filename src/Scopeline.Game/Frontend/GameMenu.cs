@@ -2,6 +2,7 @@ using System.Collections;
 using Scopeline.Engine;
 using Scopeline.Engine.Notifications;
 using Scopeline.Engine.Services;
+using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
 using Scopeline.Game.Gameplay;
 using Scopeline.Game.Store;
@@ -157,8 +158,9 @@ public sealed class GameMenu : Behaviour
     /// <summary>Opens the rating page (a setting; only an http or https link opens) and remembers that the player went.</summary>
     public void LaunchApp()
     {
-        if (RunOptions.RateUrl.Length > 0) Application.OpenUrl(RunOptions.RateUrl);
-        else Log.Info("No rating page is set (links.rate)");
+        string url = GameSettings.Current.RateUrl;
+        if (url.Length > 0) Application.OpenUrl(url);
+        else Log.Info("No rating page is set");
         Prefs.SetInt("leHelper3", 1);
     }
 
@@ -204,10 +206,10 @@ public sealed class GameMenu : Behaviour
     /// <summary>The text of the play's coin counter (the manager's menu entry 6), looked up when the entry changes.</summary>
     Label? PlayCoinText()
     {
-        if (!TryGetComponent<GameManager>(out var manager) || manager.gameMenu is not { Length: > 6 } entries || entries[6] == null) return null;
-        if (!ReferenceEquals(entries[6], playCoinEntry))
+        if (!TryGetComponent<GameManager>(out var manager) || manager.gameMenu is not { Count: > GameMenuSlot.CoinTotal } entries || entries[GameMenuSlot.CoinTotal] == null) return null;
+        if (!ReferenceEquals(entries[GameMenuSlot.CoinTotal], playCoinEntry))
         {
-            playCoinEntry = entries[6];
+            playCoinEntry = entries[GameMenuSlot.CoinTotal];
             playCoinText = playCoinEntry.GetComponent<Label>() ?? playCoinEntry.GetComponentInChildren<Label>(includeInactive: true);
         }
         return playCoinText;

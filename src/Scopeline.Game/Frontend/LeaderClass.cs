@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scopeline.Engine;
-using Scopeline.Engine.Text;
 using Scopeline.Engine.UI;
 using Scopeline.Game.Gameplay;
 
@@ -30,7 +29,11 @@ public sealed class LeaderClass : Behaviour
         playerClass.id = playerValue.id;
         NumberText.Show(playerClass.rank, playerValue.rank);
         if (playerClass.trophy != null) playerClass.trophy.Sprite = playerValue.trophy;
-        if (playerClass.name != null) playerClass.name.Text = ArabicShaper.Shape(playerValue.name ?? "");
+        if (playerClass.name != null)
+        {
+            playerClass.name.text = playerValue.name ?? "";
+            playerClass.name.updateText = true;
+        }
         NumberText.Show(playerClass.score, playerValue.score);
         if (storeEffect) RemoveShadow();
         storeEffect = false;
@@ -40,7 +43,7 @@ public sealed class LeaderClass : Behaviour
     {
         SetEffects(playerClass.rank, true, 30);
         if (TryGetComponent<Image>(out var image)) image.Color = HighlightColor;
-        if (playerClass.name != null) playerClass.name.FontSize = 24;
+        SetNameSize(24);
         SetHeight(50f);
         SetEffects(playerClass.score, true, 40);
         storeEffect = true;
@@ -49,7 +52,7 @@ public sealed class LeaderClass : Behaviour
     public void RemoveShadow()
     {
         SetEffects(playerClass.rank, false, 24);
-        if (playerClass.name != null) playerClass.name.FontSize = 20;
+        SetNameSize(20);
         SetHeight(40f);
         if (TryGetComponent<Image>(out var image)) image.Color = PlainColor;
         SetEffects(playerClass.score, false, 24);
@@ -93,6 +96,11 @@ public sealed class LeaderClass : Behaviour
     {
         foreach (var o in optimizePanel) o?.SetActive(on);
         if (TryGetComponent<Image>(out var image)) image.Enabled = on;
+    }
+
+    void SetNameSize(int size)
+    {
+        if (playerClass.name != null && playerClass.name.TryGetComponent<Label>(out var label)) label.FontSize = size;
     }
 
     void SetHeight(float height)

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Scopeline.Engine;
+using Scopeline.Engine.Services;
+using Scopeline.Engine.Storage;
 
 namespace Scopeline.Game.Frontend;
 
@@ -49,6 +51,14 @@ public static class PlayRecords
         if (list.Count > Kept) list.RemoveRange(Kept, list.Count - Kept);
         Prefs.SetString(Key, Write(list));
         return at + 1;
+    }
+
+    /// <summary>Keeps the play that has just ended (its end panel is showing), logged with its place.</summary>
+    public static void AddFinished(int score, int hits, int headshots)
+    {
+        var play = new PlayRecord(score, hits, headshots, Runtime.Current.Levels.ActiveIndex, DeviceClock.Now);
+        int place = Add(play);
+        Log.Info(place > 0 ? $"Finished play {score} kept at place {place}" : $"Finished play {score} is not among the best");
     }
 
     static string Write(List<PlayRecord> list)

@@ -7,7 +7,7 @@ public sealed class leaderC
 {
     public Label? rank;
     public Image? trophy;
-    public Label? name;
+    public PersianTextRealTime? name;
     public Label? score;
     public int id = -1;
 }

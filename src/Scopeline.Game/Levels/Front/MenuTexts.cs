@@ -1,4 +1,4 @@
-namespace Scopeline.Game.Frontend;
+namespace Scopeline.Game.Levels.Front;
 
 /// <summary>Every text of the start, menu and loading screens, in Persian (shaped on the way into a widget).</summary>
 public static class MenuTexts
@@ -10,6 +10,7 @@ public static class MenuTexts
     public const string Ranks = "رکوردها";
     public const string Credits = "سازندگان";
     public const string Sound = "صدا";
+    public const string SoundIsOff = "خاموش";
     public const string Rate = "امتیاز بده";
     public const string Exit = "خروج";
     public const string Close = "بستن";
@@ -32,9 +33,11 @@ public static class MenuTexts
     public const string RanksEmpty = "هنوز نبردی را تمام نکرده‌ای. اولین رکوردت را بساز!";
     public const string RanksRank = "رتبه";
     public const string RanksScore = "امتیاز";
-    public const string RanksKills = "شلیک موفق";
-    public const string RanksHeads = "شلیک به سر";
-    public const string RanksPlayer = "تو";
+    public const string RanksLevel = "میدان نبرد";
+    public const string RanksLatest = "نشان آخرین نبرد تو";
+
+    /// <summary>The play levels' names, in build order.</summary>
+    public static readonly string[] PlayNames = ["روستای صحرایی", "پاسگاه برفی", "بندر در غروب"];
 
     /// <summary>Cup names of the medal panel, best first.</summary>
     public static readonly string[] CupNames = ["جام طلا", "جام نقره", "جام برنز", "بدون جام"];
@@ -92,5 +95,4 @@ public static class MenuTexts
     public const string NewVersion = "نسخه‌ی تازه‌ی بازی آماده است! برای ادامه آن را دریافت کن.";
     public const string Download = "دریافت نسخه‌ی تازه";
 
-    public const string DeveloperTitle = "ابزار سازنده";
 }
