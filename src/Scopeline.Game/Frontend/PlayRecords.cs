@@ -6,21 +6,29 @@ using Scopeline.Engine.Storage;
 
 namespace Scopeline.Game.Frontend;
 
-/// <summary>One finished play: its score, scoring hits, head shots, the level it was played in and when it ended.</summary>
-public readonly record struct PlayRecord(int Score, int Hits, int Headshots, int Level, DateTime EndedAt);
+/// <summary>
+/// One finished play: which finished play of this machine it was (1 for the first), its score, scoring
+/// hits, head shots, the level it was played in and when it ended.
+/// </summary>
+public readonly record struct PlayRecord(int Number, int Score, int Hits, int Headshots, int Level, DateTime EndedAt);
 
 /// <summary>
-/// The player's best finished plays on this machine, kept in the store as one small text. A text that
-/// does not read is kept aside under its own key, the table starts empty, and that is logged once a run.
+/// The player's best finished plays on this machine, kept in the store as one small text, and how many
+/// plays have been finished. A text that does not read is kept aside under its own key, the table starts
+/// empty, and that is logged once a run.
 /// </summary>
 public static class PlayRecords
 {
     public const string Key = "playRecords";
     public const string AsideKey = "playRecords.damaged";
+    public const string CountKey = "playsFinished";
     public const int Kept = 10;
     const string Header = "v1";
 
     static bool reportedDamage;
+
+    /// <summary>How many plays have been finished on this machine; the latest has this number.</summary>
+    public static int Finished => Math.Max(0, Prefs.GetInt(CountKey, 0));
 
     /// <summary>The kept plays, best score first (earlier plays first among equal scores).</summary>
     public static List<PlayRecord> Read()
@@ -40,14 +48,19 @@ public static class PlayRecords
         return list;
     }
 
-    /// <summary>Adds a finished play; only the best <see cref="Kept"/> stay. Returns its place (1 = best), 0 when it did not make the table.</summary>
-    public static int Add(PlayRecord play)
+    /// <summary>
+    /// Counts a finished play and keeps it if it is among the best <see cref="Kept"/>. Returns its place
+    /// (1 = best), 0 when it did not make the table.
+    /// </summary>
+    public static int Add(int score, int hits, int headshots, int level, DateTime endedAt)
     {
+        int number = Finished == int.MaxValue ? int.MaxValue : Finished + 1;
+        Prefs.SetInt(CountKey, number);
         var list = Read();
         int at = 0;
-        while (at < list.Count && list[at].Score >= play.Score) at++;
+        while (at < list.Count && list[at].Score >= score) at++;
         if (at >= Kept) return 0;
-        list.Insert(at, play);
+        list.Insert(at, new PlayRecord(number, score, hits, headshots, level, endedAt));
         if (list.Count > Kept) list.RemoveRange(Kept, list.Count - Kept);
         Prefs.SetString(Key, Write(list));
         return at + 1;
@@ -56,8 +69,7 @@ public static class PlayRecords
     /// <summary>Keeps the play that has just ended (its end panel is showing), logged with its place.</summary>
     public static void AddFinished(int score, int hits, int headshots)
     {
-        var play = new PlayRecord(score, hits, headshots, Runtime.Current.Levels.ActiveIndex, DeviceClock.Now);
-        int place = Add(play);
+        int place = Add(score, hits, headshots, Runtime.Current.Levels.ActiveIndex, DeviceClock.Now);
         Log.Info(place > 0 ? $"Finished play {score} kept at place {place}" : $"Finished play {score} is not among the best");
     }
 
@@ -65,7 +77,7 @@ public static class PlayRecords
     {
         var sb = new StringBuilder(Header);
         foreach (var p in list)
-            sb.Append(CultureInfo.InvariantCulture, $"|{p.Score},{p.Hits},{p.Headshots},{p.Level},{new DateTimeOffset(p.EndedAt.ToUniversalTime()).ToUnixTimeSeconds()}");
+            sb.Append(CultureInfo.InvariantCulture, $"|{p.Number},{p.Score},{p.Hits},{p.Headshots},{p.Level},{new DateTimeOffset(p.EndedAt.ToUniversalTime()).ToUnixTimeSeconds()}");
         return sb.ToString();
     }
 
@@ -76,10 +88,10 @@ public static class PlayRecords
         for (int i = 1; i < rows.Length; i++)
         {
             var f = rows[i].Split(',');
-            if (f.Length != 5) return false;
-            if (!Whole(f[0], out int score) || !Whole(f[1], out int hits) || !Whole(f[2], out int heads) || !Whole(f[3], out int level)) return false;
-            if (!long.TryParse(f[4], NumberStyles.None, CultureInfo.InvariantCulture, out long seconds) || seconds > 253402300799L) return false;
-            into.Add(new PlayRecord(score, hits, heads, level, DateTimeOffset.FromUnixTimeSeconds(seconds).LocalDateTime));
+            if (f.Length != 6) return false;
+            if (!Whole(f[0], out int number) || !Whole(f[1], out int score) || !Whole(f[2], out int hits) || !Whole(f[3], out int heads) || !Whole(f[4], out int level)) return false;
+            if (!long.TryParse(f[5], NumberStyles.None, CultureInfo.InvariantCulture, out long seconds) || seconds > 253402300799L) return false;
+            into.Add(new PlayRecord(number, score, hits, heads, level, DateTimeOffset.FromUnixTimeSeconds(seconds).LocalDateTime));
         }
         return true;
     }

@@ -4,7 +4,7 @@ namespace Scopeline.Game.Frontend;
 
 /// <summary>
 /// The menu's ranks screen: each time it opens it fills its rows from the player's own best finished
-/// plays on this machine, makes the latest of them stand out and shows that play's cup on the medal panel.
+/// plays on this machine, makes the latest play stand out when it is among them and shows its cup on the medal panel.
 /// </summary>
 public sealed class RanksList : Behaviour
 {
@@ -24,7 +24,7 @@ public sealed class RanksList : Behaviour
     public void Fill()
     {
         var plays = PlayRecords.Read();
-        int latest = Latest(plays);
+        int latest = plays.FindIndex(p => p.Number == PlayRecords.Finished);
         for (int i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
@@ -37,15 +37,6 @@ public sealed class RanksList : Behaviour
         emptyText?.SetActive(plays.Count == 0);
         if (latest >= 0 && latest < rows.Length && rows[latest] is { } shown)
             shown.OnMedals(Math.Min(latest, Math.Max(0, cups.Length - 1)), RankType(plays[0].Score), Cup(latest));
-    }
-
-    /// <summary>The place of the play that ended last, −1 for none.</summary>
-    static int Latest(List<PlayRecord> plays)
-    {
-        int latest = -1;
-        for (int i = 0; i < plays.Count; i++)
-            if (latest < 0 || plays[i].EndedAt > plays[latest].EndedAt) latest = i;
-        return latest;
     }
 
     Sprite? Cup(int place) => cups.Length == 0 ? null : cups[Math.Min(place, cups.Length - 1)];

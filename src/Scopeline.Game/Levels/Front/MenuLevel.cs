@@ -39,9 +39,9 @@ public sealed class MenuLevel : LevelBuilder
         menu.soundOnOff = soundOff;
 
         // The title and the tagline; pressing them counts in the hidden sequence.
-        var title = Text("Title", root.Transform, Anchor.Top, new Vector2(0, 110), new Vector2(700, 110), MenuTexts.GameTitle, 84, Gold, bold: true);
+        var title = Text("Title", root.Transform, Anchor.Top, new Vector2(0, 56), new Vector2(700, 110), MenuTexts.GameTitle, 84, Gold, bold: true);
         Secret(title.GameObject, menu, "name_1");
-        var tagline = Text("Tagline", root.Transform, Anchor.Top, new Vector2(0, 186), new Vector2(700, 44), MenuTexts.Tagline, 26, FrontScreen.Dim);
+        var tagline = Text("Tagline", root.Transform, Anchor.Top, new Vector2(0, 172), new Vector2(700, 44), MenuTexts.Tagline, 26, FrontScreen.Dim);
         Secret(tagline.GameObject, menu, "name_2");
         yield return 0.4f;
 
@@ -81,18 +81,18 @@ public sealed class MenuLevel : LevelBuilder
     static void VideoRewardPlace(Transform parent)
     {
         var card = Panel("VideoReward", parent, Anchor.Left.WithPivot(0, 0.5f), new Vector2(28, 60), new Vector2(290, 210), Color.White);
-        Picture("Icon", card.Transform, Anchor.Top, new Vector2(0, 52), new Vector2(60, 60), Art.GameArt.Shared.Sprites.Coin);
-        Text("Title", card.Transform, Anchor.Top, new Vector2(0, 112), new Vector2(270, 40), MenuTexts.FreeCoins, 28, Gold, bold: true);
-        Text("Body", card.Transform, Anchor.Top, new Vector2(0, 160), new Vector2(260, 60), MenuTexts.FreeCoinsSoon, 20, FrontScreen.Dim);
+        Picture("Icon", card.Transform, Anchor.Top, new Vector2(0, 22), new Vector2(60, 60), Art.GameArt.Shared.Sprites.Coin);
+        Text("Title", card.Transform, Anchor.Top, new Vector2(0, 90), new Vector2(270, 40), MenuTexts.FreeCoins, 28, Gold, bold: true);
+        Text("Body", card.Transform, Anchor.Top, new Vector2(0, 134), new Vector2(260, 60), MenuTexts.FreeCoinsSoon, 20, FrontScreen.Dim);
     }
 
     /// <summary>The follow offer: opens the channel when one is set and pays its reward once.</summary>
     static GameObject FollowOffer(Transform parent, GameMenu menu)
     {
         var card = Panel("FollowOffer", parent, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-28, 60), new Vector2(290, 210), Color.White);
-        Text("Title", card.Transform, Anchor.Top, new Vector2(0, 40), new Vector2(270, 44), MenuTexts.FollowTitle, 26, Gold, bold: true);
-        Text("Body", card.Transform, Anchor.Top, new Vector2(0, 92), new Vector2(260, 40), MenuTexts.FollowBody, 22, Paper);
-        Button("Follow", card.Transform, Anchor.Bottom, new Vector2(0, -44), new Vector2(230, 60), MenuTexts.FollowButton, FrontScreen.Green, () =>
+        Text("Title", card.Transform, Anchor.Top, new Vector2(0, 24), new Vector2(270, 44), MenuTexts.FollowTitle, 26, Gold, bold: true);
+        Text("Body", card.Transform, Anchor.Top, new Vector2(0, 72), new Vector2(260, 40), MenuTexts.FollowBody, 22, Paper);
+        Button("Follow", card.Transform, Anchor.Bottom, new Vector2(0, -22), new Vector2(230, 60), MenuTexts.FollowButton, FrontScreen.Green, () =>
         {
             string url = GameSettings.Current.FollowUrl;
             if (url.Length > 0) Application.OpenUrl(url);

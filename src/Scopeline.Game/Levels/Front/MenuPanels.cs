@@ -42,7 +42,7 @@ public sealed class MenuPanels
     // The cards of rifles and items fill this board once they are built.
     static GameObject BuildUpgrades(Transform parent, GameMenu menu)
     {
-        var (screen, board) = Screen(parent, "Upgrades", MenuTexts.UpgradesTitle, new Vector2(960, 560), menu);
+        var (screen, board) = Screen(parent, "UpgradesScreen", MenuTexts.UpgradesTitle, new Vector2(960, 560), menu);
         Node("Cards", board, Anchor.Stretch, new Vector2(0, 10), new Vector2(-60, -200));
         Text("Soon", board, Anchor.Center, new Vector2(0, -10), new Vector2(760, 120), MenuTexts.UpgradesSoon, 26, Paper);
         return screen;
@@ -50,7 +50,7 @@ public sealed class MenuPanels
 
     static GameObject BuildRanks(Transform parent, GameMenu menu, GameArt art)
     {
-        var (screen, board) = Screen(parent, "Ranks", MenuTexts.RanksTitle, new Vector2(1040, 640), menu);
+        var (screen, board) = Screen(parent, "RanksScreen", MenuTexts.RanksTitle, new Vector2(1040, 640), menu);
 
         // The medal panel: the latest play's cup and the rank type the best score has earned.
         var medal = Panel("Medal", board, Anchor.Left.WithPivot(0, 0.5f), new Vector2(34, -6), new Vector2(280, 420), new Color(0.8f, 0.8f, 0.85f));
@@ -71,14 +71,14 @@ public sealed class MenuPanels
     }
 
     // The columns, right to left as Persian reads: place, cup, level, score.
-    const float RankX = -30, CupX = -100, NameX = -290, ScoreX = -560;
+    const float RankX = -20, CupX = -100, NameX = -150, ScoreX = -470;
 
     static void Header(Transform list)
     {
         var ink = FrontScreen.Dim;
-        Text("Rank", list, Anchor.TopRight, new Vector2(RankX, 0), new Vector2(80, 30), MenuTexts.RanksRank, 20, ink);
-        Text("Name", list, Anchor.TopRight, new Vector2(NameX, 0), new Vector2(260, 30), MenuTexts.RanksLevel, 20, ink);
-        Text("Score", list, Anchor.TopRight, new Vector2(ScoreX, 0), new Vector2(160, 30), MenuTexts.RanksScore, 20, ink);
+        Text("Rank", list, Anchor.TopRight, new Vector2(RankX, 0), new Vector2(60, 30), MenuTexts.RanksRank, 20, ink);
+        Text("Name", list, Anchor.TopRight, new Vector2(NameX, 0), new Vector2(300, 30), MenuTexts.RanksLevel, 20, ink);
+        Text("Score", list, Anchor.TopRight, new Vector2(ScoreX, 0), new Vector2(170, 30), MenuTexts.RanksScore, 20, ink);
     }
 
     static LeaderClass Row(Transform list, int index, leaderC2 medals)
@@ -87,8 +87,8 @@ public sealed class MenuPanels
         var rt = row.Transform;
         var rank = Text("Rank", rt, Anchor.Right, new Vector2(RankX, 0), new Vector2(60, 40), "", 24, Paper, bold: true);
         var cup = Picture("Trophy", rt, Anchor.Right, new Vector2(CupX, 0), new Vector2(34, 34), null);
-        var name = Text("Name", rt, Anchor.Right, new Vector2(NameX, 0), new Vector2(280, 40), "", 20, Paper);
-        var score = Text("Score", rt, Anchor.Right, new Vector2(ScoreX, 0), new Vector2(180, 40), "", 24, Gold, bold: true);
+        var name = Text("Name", rt, Anchor.Right, new Vector2(NameX, 0), new Vector2(300, 40), "", 20, Paper);
+        var score = Text("Score", rt, Anchor.Right, new Vector2(ScoreX, 0), new Vector2(170, 40), "", 24, Gold, bold: true);
         var shaped = name.GameObject.AddComponent<PersianTextRealTime>();
         var leader = row.GameObject.AddComponent<LeaderClass>();
         leader.playerClass = new leaderC { rank = rank, trophy = cup, name = shaped, score = score };
@@ -99,7 +99,7 @@ public sealed class MenuPanels
 
     static GameObject BuildCredits(Transform parent, GameMenu menu)
     {
-        var (screen, board) = Screen(parent, "Credits", MenuTexts.CreditsTitle, new Vector2(760, 620), menu);
+        var (screen, board) = Screen(parent, "CreditsScreen", MenuTexts.CreditsTitle, new Vector2(760, 620), menu);
         var view = Node("CreditsView", board, Anchor.Stretch, new Vector2(0, 4), new Vector2(-80, -200));
         var viewport = Node("Viewport", view.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         const float line = 46;
