@@ -74,6 +74,13 @@ public static class AppCommand
     {
         var paths = DataPaths.Resolve(options.DataDir);
         paths.Create();
+        // Before the log: a second copy must not move the running copy's log aside.
+        using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(DataFolderLock.InUseMessage(paths.DataFolder));
+            return 1;
+        }
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
         // The save data opens while the settings are read and the window opens; the first level waits for it.

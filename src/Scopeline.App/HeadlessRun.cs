@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Scopeline.Engine;
+using Scopeline.Engine.Storage;
 using Scopeline.Engine.RaylibHost.Audio;
 
 namespace Scopeline.App;
@@ -62,5 +63,9 @@ public static class HeadlessRun
         o.WriteLine(string.Create(c, $"frame cpu p99: {cpu.Percentile(99):0.0000} ms"));
         o.WriteLine(string.Create(c, $"frame wall median: {wall.Median:0.0000} ms"));
         o.WriteLine(string.Create(c, $"frame wall p99: {wall.Percentile(99):0.0000} ms"));
+        // What the run leaves the player with, for soak and fault runs that check nothing was lost.
+        o.WriteLine(string.Create(c, $"saving: {(Prefs.Store.Saving ? "yes" : "no")}"));
+        o.WriteLine(string.Create(c, $"coins: {Scopeline.Game.Store.gameCenter.totalCoins}"));
+        o.WriteLine(string.Create(c, $"best score: {Scopeline.Game.Store.gameCenter.bestHighscore}"));
     }
 }

@@ -53,7 +53,7 @@ public sealed class CommandLineTests
         using var data = new TempFolder();
         var (code, output, errors) = Run("--headless", "--frames", "600", "--data-dir", data.Path, "--seed", "7");
         Assert.True(code == 0, errors);
-        var stats = output.Split('\n').Select(l => l.Split(':', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0].Trim(), p => p[1].Trim());
+        var stats = HeadlessReport.Parse(output);
         Assert.Equal("600", stats["frames"]);
         // Ten seconds in, the start card has given way to the menu.
         Assert.Equal(Scopeline.Game.Levels.GameLevels.BuildOrder()[Scopeline.Game.Levels.GameLevels.Menu].Name, stats["level"]);

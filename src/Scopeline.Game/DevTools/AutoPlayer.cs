@@ -1,4 +1,6 @@
 using Scopeline.Engine;
+using Scopeline.Engine.UI;
+using Scopeline.Game.Challenges;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Gameplay;
 using Scopeline.Game.Levels;
@@ -8,8 +10,9 @@ namespace Scopeline.Game.DevTools;
 /// <summary>
 /// Plays by itself for benchmarks, soak runs and the save-round-trip check: it waits for the aim bar to
 /// reach the zone it has picked (mostly the head, sometimes the body, now and then a miss), presses the fire
-/// button as a player would, and starts a new play a little after the end panel shows; in the menu it
-/// presses play.
+/// button as a player would, goes on from the challenge board once it offers to, and starts a new play a
+/// little after the end panel shows (and after the board has paid what the play completed); in the menu
+/// it presses play.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -25,6 +28,16 @@ public sealed class AutoPlayer : Behaviour
         if (gm == null || !gm.IsAlive)
         {
             PlayFromMenu();
+            return;
+        }
+
+        // The board holds the play (or the restart) until the player goes on from it.
+        if (gm.challangeMenu != null && gm.challangeMenu.ActiveInHierarchy)
+        {
+            var board = ChallangeScript._mainchallange;
+            var next = board != null && board.IsAlive ? board.startGame : null;
+            if (next != null && next.ActiveInHierarchy) next.GetComponent<Button>()?.Press();
+            restartAt = -1f;
             return;
         }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
 using Scopeline.Engine;
+using Scopeline.Game.Challenges;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Store;
 
@@ -150,7 +151,8 @@ public sealed partial class GameManager
         OnUIRender(1);
 
         int stage = Prefs.GetInt(AfterPlayKey, -1);
-        // The challenge board shows again here when a challenge was completed; it comes with the board.
+        // The board pays what this play completed.
+        if (ChallangeScript.collectChallange) challangeMenu?.SetActive(true);
         if (stage < 0)
         {
             Entry(gameMenu, GameMenuSlot.FirstLossTip)?.SetActive(true);

@@ -146,6 +146,15 @@ public static class UiSprites
         return c.ToSprite("aim handle");
     }
 
+    /// <summary>A white tick, drawn in two strokes, for check boxes.</summary>
+    public static Sprite Tick()
+    {
+        var c = new SpriteCanvas(64, 64);
+        c.Line(12, 34, 27, 49, 8, Color.White);
+        c.Line(27, 49, 53, 15, 8, Color.White);
+        return c.ToSprite("tick");
+    }
+
     public static Sprite HitMarker()
     {
         var c = new SpriteCanvas(64, 64);

@@ -38,9 +38,6 @@ public static class HudTexts
     public const string RatePrompt = "رکورد تازه! اگر از بازی لذت می‌بری با امتیاز دادن از ما حمایت کن.";
     public const string Later = "بعداً";
 
-    public const string ChallengesTitle = "چالش‌های این نبرد";
-    public const string ChallengesBody = "پشت‌سرهم دشمن بزن، شرط‌ها را رعایت کن و جایزه بگیر.";
-    public const string StartBattle = "شروع نبرد";
     public const string ChallengeDone = "چالش انجام شد!";
 
     public const string Commander = "فرمانده";

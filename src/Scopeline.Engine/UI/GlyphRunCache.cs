@@ -1,6 +1,4 @@
-using Scopeline.Engine.UI;
-
-namespace Scopeline.Engine.RaylibHost.Text;
+namespace Scopeline.Engine.UI;
 
 /// <summary>A label's laid-out glyphs and what they were laid out for.</summary>
 public sealed class GlyphRun

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Scopeline.Engine.RaylibHost.Scene;
+namespace Scopeline.Engine;
 
 /// <summary>The camera's view as six planes (in world space), for leaving out what it cannot see.</summary>
-readonly struct ViewFrustum
+public readonly struct ViewFrustum
 {
     readonly Vector4 near, far, left, right, top, bottom; // (normal pointing in, distance)
 

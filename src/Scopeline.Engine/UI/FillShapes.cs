@@ -1,7 +1,6 @@
 using System.Numerics;
-using Scopeline.Engine.UI;
 
-namespace Scopeline.Engine.RaylibHost.Widgets;
+namespace Scopeline.Engine.UI;
 
 /// <summary>
 /// The part of a picture a filled image shows, in the picture's own unit square (0..1, y down), so that

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Scopeline.Engine.RaylibHost.Widgets;
 using Scopeline.Engine.UI;
 
-namespace Scopeline.App.Tests;
+namespace Scopeline.Engine.Tests.UI;
 
 public sealed class FillShapesTests
 {
