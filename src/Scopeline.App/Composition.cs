@@ -49,6 +49,7 @@ public static class Composition
         var platform = new GameObject("Platform");
         platform.AddComponent<PlatformTicker>();
         GameObject.DontDestroyOnLoad(platform);
+        Scopeline.Game.Store.SavingNotice.Create();
     }
 
     /// <summary>Builds the levels into the runtime and asks for the first one.</summary>
