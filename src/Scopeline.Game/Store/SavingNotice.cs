@@ -27,9 +27,9 @@ public sealed class SavingNotice : Behaviour
     {
         var o = new GameObject("SavingNotice");
         var canvas = o.AddComponent<Canvas>();
-        canvas.SortingOrder = 1000; // above every screen of the game
-        var strip = UiBuilder.Picture("Strip", o.Transform, Anchor.Top, new Vector2(0, 12), new Vector2(1100, 54), null, new Color(0.45f, 0.05f, 0.05f, 0.9f));
-        UiBuilder.Text("Text", strip.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, Text, 24, UiBuilder.Paper);
+        canvas.SortingOrder = 1000; // above every screen of the game, between the play's corner panels
+        var strip = UiBuilder.Picture("Strip", o.Transform, Anchor.Top, new Vector2(0, 16), new Vector2(770, 56), null, new Color(0.45f, 0.05f, 0.05f, 0.9f));
+        UiBuilder.Text("Text", strip.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, Text, 20, UiBuilder.Paper);
         var shown = strip.GameObject.AddComponent<ShowFor>();
         shown.Seconds = ShownSeconds;
         shown.RealTime = true; // a paused play still lets it go
