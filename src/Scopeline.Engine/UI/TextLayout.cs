@@ -29,10 +29,11 @@ public struct PlacedGlyph
 /// Places a label's text in its rectangle: rich-text styles (when the label has them on), its colour,
 /// size and bold style, line breaks, word wrapping at the rectangle's width (at spaces; a word longer
 /// than a line is broken) and its alignment. Glyphs of different sizes on a line share its baseline.
-/// The text is laid out left to right as it stands (Persian text comes already shaped). Run it when the
+/// The text is laid out left to right as it stands (Persian text comes already shaped); a right-to-left
+/// paragraph that needs more than one line is broken from its right end, where it begins. Run it when the
 /// text, its style or the rectangle change, not every frame.
 /// </summary>
-public static class TextLayout
+public static partial class TextLayout
 {
     struct Line
     {
@@ -43,6 +44,7 @@ public static class TextLayout
 
     [ThreadStatic] static List<RichTextSpan>? spanBuffer;
     [ThreadStatic] static List<Line>? lineBuffer;
+    [ThreadStatic] static List<ParagraphGlyph>? paragraphBuffer;
 
     /// <summary>Replaces the list's contents with the label's visible glyphs (spaces take room but are not listed).</summary>
     public static void Build(Label label, Rect rect, IFontMetrics metrics, List<PlacedGlyph> into)
@@ -61,6 +63,8 @@ public static class TextLayout
         }
 
         var flow = new Flow(into, lines, rect.Width, label.FontSize);
+        var paragraph = paragraphBuffer ??= new List<ParagraphGlyph>();
+        paragraph.Clear();
         for (int s = 0; s < spans.Count; s++)
         {
             var span = spans[s];
@@ -68,9 +72,15 @@ public static class TextLayout
             for (int i = span.Start; i < end;)
             {
                 int codePoint = ReadCodePoint(text, ref i, end);
-                flow.Add(codePoint, span, metrics);
+                if (codePoint == '\n')
+                {
+                    FlowParagraph(ref flow, paragraph, spans, metrics, rect.Width);
+                    flow.Add(codePoint, span, metrics);
+                }
+                else paragraph.Add(new ParagraphGlyph(codePoint, s));
             }
         }
+        FlowParagraph(ref flow, paragraph, spans, metrics, rect.Width);
         flow.EndLine();
         Align(label.Alignment, rect, metrics, into, lines);
         spans.Clear();
