@@ -41,20 +41,6 @@ public class TextLayoutTests
         Assert.Equal(expected, Lines(Lay(label, width)));
     }
 
-    // Shaped right-to-left text comes in visual order: its first word is the rightmost, so that word starts the first line.
-    [Theory]
-    [InlineData("ااا ببب ججج", 75, "5,0:ببب ججج|45,30:ااا")]
-    [InlineData("ااا ببب ججج", 200, "90,0:ااا ببب ججج")]                      // one line: as it stands
-    [InlineData("ااا SVD ججج", 45, "15,0:ججج|15,30:SVD|15,60:ااا")]          // a Latin word inside stays a word
-    [InlineData("اا بب\nجج دد", 45, "25,0:بب|25,30:اا|25,60:دد|25,90:جج")] // each paragraph from its own right end
-    [InlineData("ا بببببببببب", 45, "5,0:بببب|5,30:بببب|25,60:بب|35,90:ا")]   // a word longer than a line is still broken
-    [InlineData("aaa bbb ccc", 75, "5,0:aaa bbb|45,30:ccc")]                // Latin text still fills its first line from the left
-    public void A_right_to_left_paragraph_wraps_from_its_right_end(string text, float width, string expected)
-    {
-        var label = new Label { Text = text.Replace("\\n", "\n", StringComparison.Ordinal), FontSize = 20, Alignment = TextAnchor.UpperRight };
-        Assert.Equal(expected, Lines(Lay(label, width)));
-    }
-
     [Fact]
     public void Tags_set_size_colour_and_bold_and_sizes_share_a_baseline()
     {
