@@ -32,7 +32,7 @@ public static class AppCommand
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= Scopeline.Game.Levels.GameLevels.BuildOrder().Length)) r.AddError($"--level must be a build index from 0 to {Scopeline.Game.Levels.GameLevels.BuildOrder().Length - 1}"); });
         var demo = new Option<bool>("--demo") { Description = "Show the widget and window check instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (benchmarks and soak runs)" };
-        var memoryEvery = new Option<double>("--memory-every") { Description = "Headless: print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
+        var memoryEvery = new Option<double>("--memory-every") { Description = "Print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
 
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
@@ -94,8 +94,9 @@ public static class AppCommand
             var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed);
+            Composition.MemoryEverySeconds = options.MemoryEverySeconds;
             if (options.Headless)
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, options.MemoryEverySeconds, UseStore);
+                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, UseStore);
             return WindowRun.Run(options, settings, paths, seed, UseStore);
         }
         catch (FontNotFoundException e)

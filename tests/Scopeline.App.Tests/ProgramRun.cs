@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
+using Scopeline.Tests.Shared;
 
 namespace Scopeline.App.Tests;
 
@@ -50,11 +51,10 @@ public sealed class ProgramRun : IDisposable
     /// <summary>The program as the unprivileged user "nobody" (see <see cref="OtherUser"/>), with environment variables ("NAME=value").</summary>
     public static ProgramRun StartAsNobody(string[] environment, params string[] args)
     {
-        OtherUser.Require();
-        var info = NewInfo("setpriv");
-        foreach (var a in new[] { $"--reuid={OtherUser.Id}", $"--regid={OtherUser.Id}", "--clear-groups", "--", "env" })
-            info.ArgumentList.Add(a);
-        foreach (var a in environment) info.ArgumentList.Add(a);
+        Needs.Have(OtherUser.Missing, "running as another user");
+        var prefix = OtherUser.Prefix(environment);
+        var info = NewInfo(prefix[0]);
+        foreach (var a in prefix[1..]) info.ArgumentList.Add(a);
         foreach (var a in new[] { "dotnet", Path.GetFullPath(ProgramPath) }) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ProgramRun(info);

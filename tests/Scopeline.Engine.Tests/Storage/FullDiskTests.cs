@@ -22,6 +22,7 @@ public sealed class FullDiskTests
     [Fact]
     public async Task A_disk_that_fills_and_frees_again_costs_no_progress_and_no_crash()
     {
+        Needs.Disk();
         using var disk = new PrivateDisk(megabytes: 4);
         using var outside = new TempDir();
         var start = disk.Inside(DotnetHost(), [typeof(StoreWriterChild).Assembly.Location, Verb,
