@@ -32,7 +32,7 @@ public static class AppCommand
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= Scopeline.Game.Levels.GameLevels.BuildOrder().Length)) r.AddError($"--level must be a build index from 0 to {Scopeline.Game.Levels.GameLevels.BuildOrder().Length - 1}"); });
         var demo = new Option<bool>("--demo") { Description = "Show the widget and window check instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (benchmarks and soak runs)" };
-        var memoryEvery = new Option<double>("--memory-every") { Description = "Headless: print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
+        var memoryEvery = new Option<double>("--memory-every") { Description = "Print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
 
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
@@ -84,6 +84,7 @@ public static class AppCommand
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
         // The save data opens while the settings are read and the window opens; the first level waits for it.
+        // It becomes the store of the runtime the run makes.
         var opening = Task.Run(() => Composition.OpenStore(paths.StoreFile));
         IKeyValueStore? store = null;
         void UseStore() => Prefs.Store = store = opening.GetAwaiter().GetResult();
@@ -93,11 +94,9 @@ public static class AppCommand
             var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed);
+            Composition.MemoryEverySeconds = options.MemoryEverySeconds;
             if (options.Headless)
-            {
-                UseStore();
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, options.MemoryEverySeconds);
-            }
+                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, UseStore);
             return WindowRun.Run(options, settings, paths, seed, UseStore);
         }
         catch (FontNotFoundException e)
@@ -109,7 +108,7 @@ public static class AppCommand
         finally
         {
             if (store == null && opening.Wait(TimeSpan.FromSeconds(10)) && opening.IsCompletedSuccessfully) store = opening.Result;
-            if (store != null) { Prefs.Store = store; Prefs.Save(); }
+            if (store is { HasPendingWrites: true }) store.Commit();
             (store as IDisposable)?.Dispose();
             Log.Info("Scopeline stopped");
             Log.CloseFile();

@@ -46,11 +46,8 @@ public sealed class DataFolderFaultTests
     // The save file goes back to root while the folder is the player's: readable, not writable.
     static void KeepReadOnlyForOthers(string path)
     {
-        foreach (var (tool, args) in new[] { ("chown", new[] { "0:0", path }), ("chmod", new[] { "444", path }) })
-        {
-            using var p = System.Diagnostics.Process.Start(tool, args);
-            p.WaitForExit();
-        }
+        OtherUser.Run("chown", "0:0", path);
+        OtherUser.Run("chmod", "444", path);
     }
 
     [Fact]
@@ -98,6 +95,7 @@ public sealed class DataFolderFaultTests
     [Fact]
     public void A_full_disk_at_start_leaves_the_game_playing_without_log_or_saves()
     {
+        Needs.Disk();
         using var disk = new PrivateDisk(megabytes: 1);
         disk.Fill();
         using var run = ProgramRun.Start(disk.Inside("dotnet", ProgramRun.Command("--headless", "--frames", "300", "--data-dir", disk.Path)));

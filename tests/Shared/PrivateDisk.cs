@@ -5,8 +5,7 @@ namespace Scopeline.Tests.Shared;
 /// <summary>
 /// A disk of a few megabytes for one test, to fill up and free again: a tmpfs mounted in a private mount
 /// namespace, so the machine's own mounts never see it. A sleeping process holds the namespace open;
-/// programs run inside it through nsenter. Needs root with unshare and nsenter (util-linux); elsewhere the
-/// test is skipped with a note, and under CI (CI=true, run as root) it fails instead.
+/// programs run inside it through nsenter. Needs root with unshare and nsenter (util-linux): see <see cref="Missing"/>.
 /// </summary>
 public sealed class PrivateDisk : IDisposable
 {
@@ -14,7 +13,7 @@ public sealed class PrivateDisk : IDisposable
 
     public PrivateDisk(int megabytes)
     {
-        Require();
+        if (Missing is { } missing) throw new InvalidOperationException($"a test disk needs {missing}");
         Directory.CreateDirectory(Path);
         var start = new ProcessStartInfo("unshare") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-m", "--propagation", "private", "sh", "-c",
@@ -28,20 +27,9 @@ public sealed class PrivateDisk : IDisposable
     /// <summary>The disk's folder (as seen from inside; from outside it is an empty folder).</summary>
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "scopeline-disk-tests", Guid.NewGuid().ToString("N"));
 
-    public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-
-    /// <summary>Skips the calling test unless it can mount a disk of its own, or fails it under CI.</summary>
-    public static void Require()
-    {
-        string? missing = null;
-        if (!OperatingSystem.IsLinux()) missing = "Linux";
-        else if (Environment.UserName != "root") missing = "root";
-        else if (!OnPath("unshare") || !OnPath("nsenter")) missing = "unshare and nsenter (util-linux)";
-        if (missing == null) return;
-        var reason = $"a test disk needs {missing}";
-        if (OnCi) throw new InvalidOperationException(reason);
-        Assert.Skip(reason);
-    }
+    /// <summary>What this machine lacks for a disk of its own (null when nothing).</summary>
+    public static string? Missing { get; } =
+        !OperatingSystem.IsLinux() ? "Linux" : Environment.UserName != "root" ? "root" : !OnPath("unshare") || !OnPath("nsenter") ? "unshare and nsenter (util-linux)" : null;
 
     static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
