@@ -32,10 +32,11 @@ public static class AppCommand
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= Scopeline.Game.Levels.GameLevels.BuildOrder().Length)) r.AddError($"--level must be a build index from 0 to {Scopeline.Game.Levels.GameLevels.BuildOrder().Length - 1}"); });
         var demo = new Option<bool>("--demo") { Description = "Show the widget and window check instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (benchmarks and soak runs)" };
+        var memoryEvery = new Option<double>("--memory-every") { Description = "Headless: print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
 
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
-            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, printFirstFrame, level, demo, autoplay,
+            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, printFirstFrame, level, demo, autoplay, memoryEvery,
         };
         root.Validators.Add(r =>
         {
@@ -61,6 +62,7 @@ public static class AppCommand
                 Level = parse.GetValue(level),
                 Demo = parse.GetValue(demo),
                 AutoPlay = parse.GetValue(autoplay),
+                MemoryEverySeconds = parse.GetValue(memoryEvery),
             };
             return Run(options);
         });
@@ -87,7 +89,7 @@ public static class AppCommand
             if (options.Headless)
             {
                 UseStore();
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start);
+                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, options.MemoryEverySeconds);
             }
             return WindowRun.Run(options, settings, paths, seed, UseStore);
         }

@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Let the auto player play (benchmarks, soak runs).</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>Headless: seconds between two memory lines (0: none).</summary>
+    public double MemoryEverySeconds { get; init; }
+
     /// <summary>Where and how the run begins, for the composition.</summary>
     public StartChoice Start => new(Demo, Level, AutoPlay);
 

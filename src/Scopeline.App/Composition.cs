@@ -1,11 +1,12 @@
-using Scopeline.Engine;
 using Scopeline.Engine.Ads;
 using Scopeline.Engine.Notifications;
 using Scopeline.Engine.Services;
 using Scopeline.Engine.Storage;
+using Scopeline.Engine;
 using Scopeline.Game.DevTools;
 using Scopeline.Game.Levels;
-using Scopeline.Game.Levels.Demo;
+using Scopeline.Game;
+using Scopeline.Samples;
 
 namespace Scopeline.App;
 
@@ -19,13 +20,16 @@ public static class Composition
     public static void Apply(AppSettings settings, bool devMode, int seed)
     {
         RunOptions.DevMode = devMode;
-        RunOptions.RateUrl = settings.Links.Rate;
-        RunOptions.StoreUrl = settings.Links.Store;
-        RunOptions.FollowUrl = settings.Links.Follow;
-        RunOptions.VersionTextUrl = settings.Links.VersionText;
-        RunOptions.PlacementId = settings.Adverts.PlacementId;
-        RunOptions.BannerPlacementId = settings.Adverts.BannerPlacementId;
-        RunOptions.MenuRewardMinutes = settings.MenuRewardMinutes;
+        GameSettings.Current = new GameSettings
+        {
+            RateUrl = settings.Links.Rate,
+            StoreUrl = settings.Links.Store,
+            FollowUrl = settings.Links.Follow,
+            VersionTextUrl = settings.Links.VersionText,
+            PlacementId = settings.Adverts.PlacementId,
+            BannerPlacementId = settings.Adverts.BannerPlacementId,
+            MenuRewardMinutes = settings.MenuRewardMinutes,
+        };
         AdSdk.Instance.Configure(new AdSettings
         {
             Fill = settings.Adverts.Fill,

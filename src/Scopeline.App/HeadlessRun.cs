@@ -8,30 +8,50 @@ namespace Scopeline.App;
 /// <summary>Runs the game without a window for a number of fixed 1/60 s frames and reports their cost.</summary>
 public static class HeadlessRun
 {
-    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default)
+    /// <summary>The start of the lines that --memory-every prints.</summary>
+    public const string MemoryLine = "memory:";
+
+    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, double memoryEverySeconds = 0)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
         Audio.Output = new SilentAudioOutput(); // after the host, which would record every sound for the tests
         Composition.Start(host.Runtime, begin);
         host.Step(); // the frame in which the first level becomes live
 
-        int count = (int)Math.Clamp(frames, 0, int.MaxValue);
-        var cpu = new FrameStats(count);
-        var wall = new FrameStats(count);
+        long count = Math.Max(0, frames);
+        var cpu = new FrameStats();
+        var wall = new FrameStats();
         var total = Stopwatch.StartNew();
-        for (int i = 0; i < count; i++)
+        long reportEvery = (long)(Math.Max(0, memoryEverySeconds) * Stopwatch.Frequency);
+        long nextReport = reportEvery > 0 ? Stopwatch.GetTimestamp() : long.MaxValue;
+        for (long i = 0; i < count; i++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
             wall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             cpu.Add(host.Runtime.LastFrameCpuMs);
+            if (start >= nextReport)
+            {
+                nextReport = start + reportEvery;
+                PrintMemory(output, total.Elapsed.TotalSeconds, i);
+            }
         }
         total.Stop();
         Print(output, count, total.Elapsed.TotalSeconds, cpu, wall, host.Runtime.Levels.ActiveName);
         return 0;
     }
 
-    static void Print(TextWriter o, int frames, double seconds, FrameStats cpu, FrameStats wall, string level)
+    /// <summary>One sample of the process's memory, for soak runs: resident set and the collector's heap.</summary>
+    static void PrintMemory(TextWriter o, double seconds, long frame)
+    {
+        using var self = Process.GetCurrentProcess();
+        var heap = GC.GetGCMemoryInfo().HeapSizeBytes;
+        o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{MemoryLine} seconds={seconds:0.0} frame={frame} rss={self.WorkingSet64} heap={heap} managed={GC.GetTotalMemory(false)} gen2={GC.CollectionCount(2)}"));
+        o.Flush();
+    }
+
+    static void Print(TextWriter o, long frames, double seconds, FrameStats cpu, FrameStats wall, string level)
     {
         var c = CultureInfo.InvariantCulture;
         o.WriteLine(string.Create(c, $"level: {level}"));

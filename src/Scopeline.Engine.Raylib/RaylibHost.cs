@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Scopeline.Engine.Ads;
+using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.RaylibHost.Audio;
 using Scopeline.Engine.RaylibHost.Overlay;
 using Scopeline.Engine.RaylibHost.Platform;
@@ -25,7 +26,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     readonly TextureCache textures = new();
     readonly CanvasPass canvases;
     readonly AdOverlayPainter adPainter;
-    readonly Gui.GuiPainter guiPainter;
+    readonly ImmediateMode.GuiPainter guiPainter;
     long frame;
     long firstFrameTicks;
     bool fullScreen;
@@ -77,8 +78,8 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         scene = new ScenePass();
         canvases = new CanvasPass(textures, Atlas);
         adPainter = new AdOverlayPainter(Atlas, canvases.Text);
-        guiPainter = new Gui.GuiPainter(Atlas);
-        Scopeline.Engine.Gui.Measure = guiPainter.Measure;
+        guiPainter = new ImmediateMode.GuiPainter(Atlas);
+        Gui.Measure = guiPainter.Measure;
         Screen.ResolutionRequested += OnResolutionRequested;
         Runtime = new Runtime(this);
     }
@@ -218,9 +219,9 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     /// <summary>The immediate-mode interface of the behaviours (the developer tools).</summary>
     void DrawGui()
     {
-        Scopeline.Engine.Gui.BeginFrame(Runtime.Input);
+        Gui.BeginFrame(Runtime.Input);
         Runtime.World.RunOnGUI();
-        Scopeline.Engine.Gui.EndFrame();
+        Gui.EndFrame();
         guiPainter.Draw(GuiFrame.Commands, Screen.Width, Screen.Height);
     }
 

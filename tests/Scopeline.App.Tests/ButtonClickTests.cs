@@ -1,12 +1,12 @@
 using Scopeline.Engine.UI;
-using Scopeline.Game.Levels.Demo;
+using Scopeline.Samples;
 
 namespace Scopeline.App.Tests;
 
 [Collection(WindowCollection.Name)]
 public sealed class ButtonClickTests
 {
-    [WindowFact]
+    [Fact]
     public void Clicking_the_button_changes_its_count_and_nothing_else_of_the_panel()
     {
         using var data = new TempFolder();

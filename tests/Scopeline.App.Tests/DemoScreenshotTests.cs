@@ -1,5 +1,5 @@
 using Scopeline.Engine.UI;
-using Scopeline.Game.Levels.Demo;
+using Scopeline.Samples;
 
 namespace Scopeline.App.Tests;
 
@@ -31,7 +31,7 @@ public sealed class DemoScreenshotTests(DemoScreenshot shot) : IClassFixture<Dem
 {
     static readonly (int, int, int) TextColour = (242, 245, 250);
 
-    [WindowFact]
+    [Fact]
     public void The_screenshot_is_the_whole_window_and_far_from_blank()
     {
         var image = shot.Image;
@@ -39,7 +39,7 @@ public sealed class DemoScreenshotTests(DemoScreenshot shot) : IClassFixture<Dem
         Assert.True(Screens.DistinctColours(image, new Rect(0, 0, 1280, 720)) > 120, "too few colours: the window looks blank");
     }
 
-    [WindowFact]
+    [Fact]
     public void The_3d_view_between_the_panels_shows_a_lit_scene_not_a_flat_clear_colour()
     {
         var view = new Rect(450, 0, 530, 720);
@@ -52,7 +52,7 @@ public sealed class DemoScreenshotTests(DemoScreenshot shot) : IClassFixture<Dem
 
     public static TheoryData<string> LabelsWithLightText => new() { "Title", "RadialLabel", "ClickLabel", "ToggleLabel", "Rich", "Persian" };
 
-    [WindowTheory]
+    [Theory]
     [MemberData(nameof(LabelsWithLightText))]
     public void Every_label_shows_text_in_its_rectangle(string label)
     {
@@ -62,7 +62,7 @@ public sealed class DemoScreenshotTests(DemoScreenshot shot) : IClassFixture<Dem
         Assert.True(share > 0.02 && share < 0.6, $"{label}: {share:P1} of its pixels have the text colour");
     }
 
-    [WindowFact]
+    [Fact]
     public void The_list_is_clipped_to_its_view()
     {
         var list = DemoLayout.List;

@@ -29,19 +29,14 @@ public static class WindowTools
         return false;
     }
 
-    /// <summary>Why a window test is skipped here, or null when it runs (always under CI).</summary>
-    public static string? SkipReason => Missing != null && !OnCi ? $"{Missing} not found; {InstallHint}" : null;
-
+    /// <summary>Skips the calling test when a tool is missing, or fails it under CI.</summary>
     public static void Require()
     {
-        if (Missing != null) throw new InvalidOperationException($"{Missing} not found; {InstallHint}");
+        if (Missing == null) return;
+        var reason = $"{Missing} not found; {InstallHint}";
+        if (OnCi) throw new InvalidOperationException(reason);
+        Assert.Skip(reason);
     }
-}
-
-/// <summary>A test that needs the virtual screen: skipped without it, except under CI, where it fails.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute() { Skip = WindowTools.SkipReason; }
 }
 
 /// <summary>Window tests run one at a time: each starts a virtual screen of its own.</summary>

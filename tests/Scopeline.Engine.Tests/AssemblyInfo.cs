@@ -1,2 +1,2 @@
 // The engine's facades read one current runtime, so engine tests run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

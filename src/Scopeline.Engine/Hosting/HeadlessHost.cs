@@ -1,3 +1,5 @@
+using Scopeline.Engine.ImmediateMode;
+
 namespace Scopeline.Engine;
 
 /// <summary>Options of a headless run.</summary>

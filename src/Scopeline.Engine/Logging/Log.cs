@@ -12,7 +12,7 @@ public delegate void LogReceiver(string message, string stackTrace, LogKind kind
 public static class Log
 {
     static readonly object Gate = new();
-    static StreamWriter? file;
+    static LogFile? file;
 
     /// <summary>Raised for every line, on the thread that wrote it (the main thread in play).</summary>
     public static event LogReceiver? Received;
@@ -30,20 +30,28 @@ public static class Log
         Write(message, exception.StackTrace ?? "", LogKind.Exception);
     }
 
-    /// <summary>Opens (appends to) the log file; later lines are written there too.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Starts the log file at <paramref name="path"/> (the last few runs' files kept beside it); later
+    /// lines are written there too. Never throws: a file that cannot be made is said once on the terminal.
+    /// </summary>
+    public static void OpenFile(string path, long sizeLimit = LogFile.SizeLimit)
     {
         lock (Gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file?.Close();
+            file = LogFile.Open(path, sizeLimit);
         }
+    }
+
+    /// <summary>True while lines reach the log file.</summary>
+    public static bool FileWorking
+    {
+        get { lock (Gate) return file is { Working: true }; }
     }
 
     public static void CloseFile()
     {
-        lock (Gate) { file?.Dispose(); file = null; }
+        lock (Gate) { file?.Close(); file = null; }
     }
 
     static readonly string[] KindNames = ["INFO", "WARNING", "ERROR", "EXCEPTION"];
@@ -56,18 +64,13 @@ public static class Log
             stackTrace = new StackTrace(2, false).ToString();
         lock (Gate)
         {
-            if (file != null)
+            if (file is { Working: true })
             {
                 Span<char> stamp = stackalloc char[32];
-                if (DateTime.Now.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture))
-                    file.Write(stamp[..n]);
-                file.Write(' ');
-                file.Write(KindNames[(int)kind]);
-                file.Write(' ');
-                file.WriteLine(message);
-                if (kind >= LogKind.Error && !string.IsNullOrEmpty(stackTrace)) file.WriteLine(stackTrace);
+                DateTime.Now.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+                file.Write(stamp[..n], KindNames[(int)kind], message, kind >= LogKind.Error ? stackTrace : null);
             }
-            if (EchoToConsole) { Console.Error.Write(KindNames[(int)kind]); Console.Error.Write(' '); Console.Error.WriteLine(message); }
+            if (EchoToConsole) Terminal.Say(KindNames[(int)kind], message);
         }
         receivers?.Invoke(message, stackTrace ?? "", kind);
     }

@@ -20,6 +20,12 @@ public interface IKeyValueStore : IDisposable
     /// <summary>True when writes are waiting for the next commit.</summary>
     bool HasPendingWrites { get; }
 
+    /// <summary>
+    /// False while changes cannot reach the file (a read-only folder, a full disk): the game plays on
+    /// from memory and tells the player their progress is not being saved.
+    /// </summary>
+    bool Saving => true;
+
     /// <summary>Writes every pending change in one transaction.</summary>
     void Commit();
 }

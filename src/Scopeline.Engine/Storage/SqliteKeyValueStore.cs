@@ -13,21 +13,31 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     // Keys changed since the last commit; their current value (or absence) is in the mirror.
     readonly HashSet<string> changed = new(StringComparer.Ordinal);
-    readonly SqliteConnection connection;
-    readonly SqliteStoreWriter writer;
+    // Both null when the file cannot be written: the run then plays from the mirror without saving.
+    readonly SqliteConnection? connection;
+    readonly SqliteStoreWriter? writer;
     bool clearAll;
     bool commitFailing;
     bool disposed;
 
-    /// <summary>Opens or creates the store; a damaged file is moved aside and an empty store starts.</summary>
+    /// <summary>
+    /// Opens or creates the store; a damaged file is moved aside and an empty store starts. A file that
+    /// can be read but not written is read, and the run plays it without saving.
+    /// </summary>
     public SqliteKeyValueStore(string filePath)
     {
         FilePath = filePath;
-        connection = SqliteStoreFile.Open(filePath, values);
-        writer = new SqliteStoreWriter(connection);
+        connection = SqliteStoreFile.Open(filePath, values, out var notSaving);
+        if (connection != null) writer = new SqliteStoreWriter(connection);
+        NotSavingReason = notSaving;
     }
 
     public string FilePath { get; }
+
+    /// <summary>Why this run cannot write its file at all (null when it can).</summary>
+    public string? NotSavingReason { get; }
+
+    public bool Saving => writer != null && !commitFailing;
 
     public bool HasPendingWrites => clearAll || changed.Count > 0;
 
@@ -75,7 +85,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (!HasPendingWrites) return;
+        // With no file to write, the changes stay in the mirror: the run plays on from memory.
+        if (!HasPendingWrites || writer == null) return;
         try
         {
             writer.Write(clearAll, changed, values);
@@ -83,7 +94,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (SqliteException e)
         {
             // The changes stay pending and go out with the next commit; say so once, not every frame.
-            if (!commitFailing) Log.Exception(e, $"Saving to {FilePath} failed; the changes are kept and tried again");
+            if (!commitFailing) Log.Exception(e, $"Saving to {FilePath} failed; the changes are kept and tried again with every commit");
             commitFailing = true;
             return;
         }
@@ -99,7 +110,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (disposed) return;
         Commit();
         disposed = true;
-        writer.Dispose();
-        connection.Dispose();
+        writer?.Dispose();
+        connection?.Dispose();
     }
 }

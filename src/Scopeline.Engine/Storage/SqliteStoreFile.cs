@@ -6,8 +6,9 @@ namespace Scopeline.Engine.Storage;
 /// <summary>
 /// Opens the save file and checks that it is ours and whole before anything is written to it. A damaged
 /// file is moved aside under a new name (never overwritten) and an empty store starts in its place; a
-/// file that cannot be reached at all (locked, no permission) is left alone and the run keeps its saved
-/// data in memory. Either way the game starts.
+/// file that can be read but not written (a read-only folder or file) is read and left alone, and a
+/// file that cannot be reached at all (a folder in its place) is left alone too: either way the run
+/// plays from memory without saving, and the game starts.
 /// </summary>
 internal static class SqliteStoreFile
 {
@@ -17,16 +18,26 @@ internal static class SqliteStoreFile
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
+    // The store holds a few kilobytes: checkpoint after 16 pages and cut the write-ahead log back to
+    // 64 KB, so it never needs megabytes of free disk to go on saving.
+    const int CheckpointPages = 16;
+    const long WalSizeLimit = 64 * 1024;
+
     const string CreateTable = $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)";
 
     static readonly string[] CompanionSuffixes = { "-wal", "-shm", "-journal" };
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/> and fills <paramref name="values"/> from it.</summary>
-    public static SqliteConnection Open(string path, Dictionary<string, StoredValue> values)
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="path"/> and fills <paramref name="values"/> from it.
+    /// Null when the run cannot save: <paramref name="notSaving"/> then says why, and what could be read is in the values.
+    /// </summary>
+    public static SqliteConnection? Open(string path, Dictionary<string, StoredValue> values, out string? notSaving)
     {
+        notSaving = null;
+        var read = false;
         try
         {
-            return OpenChecked(path, values);
+            return OpenChecked(path, values, ref read);
         }
         catch (Exception e) when (DamageReason(e) is { } reason)
         {
@@ -37,40 +48,44 @@ internal static class SqliteStoreFile
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                return InMemoryAfter($"The save file {path} is damaged ({reason}) and could not be moved aside ({moveError.Message}); it is left as it is", values);
+                values.Clear();
+                return NotSaving($"The save file {path} is damaged ({reason}) and could not be moved aside ({moveError.Message}); it is left as it is", false, out notSaving);
             }
             Log.Error($"The save file {path} is damaged ({reason}); it was moved to {aside} and the game starts with empty saved data.");
             try
             {
-                return OpenChecked(path, values);
+                return OpenChecked(path, values, ref read);
             }
             catch (Exception again) when (IsOpenFailure(again))
             {
-                return InMemoryAfter($"A new save file {path} could not be created ({again.Message})", values);
+                values.Clear();
+                return NotSaving($"A new save file {path} could not be created ({again.Message})", false, out notSaving);
             }
         }
         catch (Exception e) when (IsOpenFailure(e))
         {
-            return InMemoryAfter($"The save file {path} could not be opened ({e.Message}); it is left as it is", values);
+            if (!read) values.Clear();
+            return NotSaving($"The save file {path} could not be opened for writing ({e.Message}); it is left as it is", read, out notSaving);
         }
     }
 
     static bool IsOpenFailure(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException or StoreDamagedException;
 
-    static SqliteConnection InMemoryAfter(string error, Dictionary<string, StoredValue> values)
+    static SqliteConnection? NotSaving(string error, bool read, out string notSaving)
     {
-        Log.Error(error + "; this run keeps its saved data in memory only.");
-        values.Clear();
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        Execute(connection, CreateTable);
-        return connection;
+        Log.Error(error + (read ? "; this run plays the saved data it read and cannot save." : "; this run keeps its data in memory only and cannot save."));
+        notSaving = error;
+        return null;
     }
 
-    static SqliteConnection OpenChecked(string path, Dictionary<string, StoredValue> values)
+    static SqliteConnection OpenChecked(string path, Dictionary<string, StoredValue> values, ref bool read)
     {
         values.Clear();
-        if (File.Exists(path)) Inspect(path, values);
+        if (File.Exists(path))
+        {
+            Inspect(path, values);
+            read = true;
+        }
         else
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -94,15 +109,32 @@ internal static class SqliteStoreFile
     /// <summary>
     /// Checks and reads an existing file through a read-only connection: one that writes nothing, so a
     /// damaged file (and its WAL, which a writing connection would fold in and delete on closing) is set
-    /// aside exactly as it was found.
+    /// aside exactly as it was found. In a folder where the WAL's index cannot be made, the file is read
+    /// as it stands on disk.
     /// </summary>
     static void Inspect(string path, Dictionary<string, StoredValue> values)
     {
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+        try
+        {
+            InspectWith(ConnectionString(path, SqliteOpenMode.ReadOnly), path, values);
+        }
+        catch (SqliteException e) when (IsCannotOpen(e) && !File.Exists(path + "-wal"))
+        {
+            var asStored = "file:" + Uri.EscapeDataString(Path.GetFullPath(path)).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+            InspectWith(new SqliteConnectionStringBuilder { DataSource = asStored, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(), path, values);
+        }
+    }
+
+    static void InspectWith(string connectionString, string path, Dictionary<string, StoredValue> values)
+    {
+        using var connection = new SqliteConnection(connectionString);
         connection.Open();
         CheckIntegrity(connection);
         if (CheckSchema(connection)) Load(connection, path, values);
     }
+
+    // SQLite's codes for a file (or its WAL index) that cannot be opened or written.
+    static bool IsCannotOpen(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 14 /* CANTOPEN */ or 8 /* READONLY */;
 
     // No pooling: closing the store really closes the file, so it can be moved, copied or reopened at once.
     static string ConnectionString(string path, SqliteOpenMode mode) =>
@@ -169,6 +201,8 @@ internal static class SqliteStoreFile
     {
         Execute(connection, "PRAGMA journal_mode=WAL");
         Execute(connection, "PRAGMA synchronous=FULL");
+        Execute(connection, $"PRAGMA wal_autocheckpoint={CheckpointPages}");
+        Execute(connection, $"PRAGMA journal_size_limit={WalSizeLimit}");
         var journal = Scalar(connection, "PRAGMA journal_mode") as string;
         if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
             Log.Warning($"The save file {path} runs in journal mode \"{journal}\", not WAL.");

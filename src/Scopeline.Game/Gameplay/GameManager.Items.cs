@@ -1,5 +1,6 @@
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
+using Scopeline.Game.Challenges;
 using Scopeline.Game.Store;
 
 namespace Scopeline.Game.Gameplay;
@@ -55,18 +56,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>Which items ran at a kill, for the challenges.</summary>
-    void ItemsInChallange()
-    {
-        var e = challangeEvents;
-        e.withUsingSlowmotionItem = IsRunning(slowmotionButton);
-        e.withoutUsingSlowmotionItem = !e.withUsingSlowmotionItem;
-        e.withUsingKillingEnemiesItem = IsRunning(enemiesDieButton);
-        e.withoutUsingKillingEnemiesItem = !e.withUsingKillingEnemiesItem;
-        e.withUsingHeadshotItem = IsRunning(headshotButton);
-        e.withoutUsingHeadshotItem = !e.withUsingHeadshotItem;
-        e.withUsingBulletproofItem = IsRunning(bulletproofButton);
-        e.withoutUsingBulletproofItem = !e.withUsingBulletproofItem;
-    }
+    void ItemsInChallange() => ChallengeEvents.SetItems(challangeEvents,
+        slowMotion: IsRunning(slowmotionButton), killAll: IsRunning(enemiesDieButton),
+        headshot: IsRunning(headshotButton), bulletproof: IsRunning(bulletproofButton));
 
     /// <summary>Opens the challenge panel; spawning waits until the player continues.</summary>
     public void StartChallanges()

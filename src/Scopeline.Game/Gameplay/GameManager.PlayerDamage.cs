@@ -1,7 +1,7 @@
 using System.Globalization;
-using Scopeline.Engine;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 using Scopeline.Game.Store;
 
 namespace Scopeline.Game.Gameplay;
@@ -15,10 +15,6 @@ public sealed partial class GameManager
     const float PainDelay = 0.25f;
     const string AfterPlayKey = "leHelper2";
     const string RatedKey = "leHelper3";
-
-    // Lose, revive and end panels by their place in gameMenu.
-    const int LoseScreen = 0, ReviveOffer = 1, Countdown = 2, EndPanel = 3, RevivePrice = 4,
-        FirstLossPanel = 5, SecondLossPanel = 7, RatingPrompt = 8, RevivePrice2 = 9;
 
     static readonly NumberTextCache DamageLines = new(static n => "Player Take Damage: " + n.ToString(CultureInfo.InvariantCulture));
 
@@ -114,7 +110,7 @@ public sealed partial class GameManager
     void SetReviveCountdown(float value)
     {
         reviveCountdown = value;
-        var picture = Entry(gameMenu, Countdown)?.GetComponent<Image>();
+        var picture = Entry(gameMenu, GameMenuSlot.Countdown)?.GetComponent<Image>();
         if (picture != null) picture.FillAmount = value;
     }
 
@@ -123,21 +119,21 @@ public sealed partial class GameManager
     {
         if (agnoreFinishUpdate) return;
 
-        Entry(gameMenu, LoseScreen)?.SetActive(true);
+        Entry(gameMenu, GameMenuSlot.LoseScreen)?.SetActive(true);
         SetRegenerationFill(0f);
         mainTarget?.GameObject.SetActive(false);
         if (shootingButtonBtnComponent != null) shootingButtonBtnComponent.Interactable = false;
         CancelInvoke();
 
         int price = getCointRange;
-        ShowMenuNumber(RevivePrice, price);
-        ShowMenuNumber(RevivePrice2, price);
+        ShowMenuNumber(GameMenuSlot.RevivePrice, price);
+        ShowMenuNumber(GameMenuSlot.RevivePrice2, price);
 
         SetReviveCountdown(reviveCountdown - CountdownPerSecond * GameClock.deltaTime);
         if (reviveCountdown > 0f)
         {
-            Entry(gameMenu, ReviveOffer)?.SetActive(true);
-            Entry(gameMenu, EndPanel)?.SetActive(false);
+            Entry(gameMenu, GameMenuSlot.ReviveOffer)?.SetActive(true);
+            Entry(gameMenu, GameMenuSlot.EndPanel)?.SetActive(false);
             return;
         }
 
@@ -146,8 +142,8 @@ public sealed partial class GameManager
 
     void FinishPlay()
     {
-        Entry(gameMenu, ReviveOffer)?.SetActive(false);
-        Entry(gameMenu, EndPanel)?.SetActive(true);
+        Entry(gameMenu, GameMenuSlot.ReviveOffer)?.SetActive(false);
+        Entry(gameMenu, GameMenuSlot.EndPanel)?.SetActive(true);
         agnoreFinishUpdate = true;
         SetReviveCountdown(0f);
         OnUIRender(1);
@@ -156,12 +152,12 @@ public sealed partial class GameManager
         // The challenge board shows again here when a challenge was completed; it comes with the board.
         if (stage < 0)
         {
-            Entry(gameMenu, FirstLossPanel)?.SetActive(true);
+            Entry(gameMenu, GameMenuSlot.FirstLossTip)?.SetActive(true);
             Prefs.SetInt(AfterPlayKey, 1);
         }
         else if (stage == 1)
         {
-            Entry(gameMenu, SecondLossPanel)?.SetActive(true);
+            Entry(gameMenu, GameMenuSlot.SecondLossTip)?.SetActive(true);
             Prefs.SetInt(AfterPlayKey, 4);
         }
 
@@ -182,7 +178,7 @@ public sealed partial class GameManager
         else if (stage != 5) return;
 
         if (!highscoreNow) return;
-        if (Prefs.GetInt(RatedKey, 0) == 0) Entry(gameMenu, RatingPrompt)?.SetActive(true);
+        if (Prefs.GetInt(RatedKey, 0) == 0) Entry(gameMenu, GameMenuSlot.RatingPrompt)?.SetActive(true);
         Prefs.SetInt(AfterPlayKey, 6);
     }
 
@@ -219,9 +215,9 @@ public sealed partial class GameManager
 
         mainCoinsEffect?.GameObject.SetActive(false);
         pauseAfterLost = false;
-        Entry(gameMenu, LoseScreen)?.SetActive(false);
-        Entry(gameMenu, ReviveOffer)?.SetActive(false);
-        Entry(gameMenu, EndPanel)?.SetActive(false);
+        Entry(gameMenu, GameMenuSlot.LoseScreen)?.SetActive(false);
+        Entry(gameMenu, GameMenuSlot.ReviveOffer)?.SetActive(false);
+        Entry(gameMenu, GameMenuSlot.EndPanel)?.SetActive(false);
         SetReviveCountdown(1f);
 
         currentHealth = maxHealth;

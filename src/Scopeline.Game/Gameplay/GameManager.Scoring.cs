@@ -30,11 +30,11 @@ public sealed partial class GameManager
         doubleHighscore?.GameObject.SetActive(false);
 
         challangeEvents.withoutWrongInShooting = true;
-        SetRifleFlag(challangeEvents, gameCenter.guns.sniperSelect);
+        ChallengeEvents.SetRifle(challangeEvents, gameCenter.guns.sniperSelect);
 
         if (score <= 0)
         {
-            ClearShotFlags();
+            ChallengeEvents.ClearShot(challangeEvents);
             headShotStreak = 0;
             ShowGain(Color.Red, score, "");
             mainHealthEffect?.SetActive(true);
@@ -54,7 +54,7 @@ public sealed partial class GameManager
             if (enemyDie) TutorialKill();
             else
             {
-                ClearShotFlags();
+                ChallengeEvents.ClearShot(challangeEvents);
                 score = WoundScore(score);
             }
 
@@ -113,28 +113,6 @@ public sealed partial class GameManager
         if (tutorialStep == 4) LeaderHelper(true);
         if (tutorialStep == 6) LeaderHelper(false);
         if (tutorialStep == 7) LeaderHelper(false);
-    }
-
-    /// <summary>The rifle in use, for the challenges: rifles 5 and 6 have no flag.</summary>
-    static void SetRifleFlag(gEvetnts events, int rifle)
-    {
-        switch (rifle)
-        {
-            case <= 1: events.SVDGunSelection = true; break;
-            case 2: events.scoutRifleGunSelection = true; break;
-            case 3: events.QBU88GunSelection = true; break;
-            case 4: events.SteyrHs50GunSelection = true; break;
-        }
-    }
-
-    void ClearShotFlags()
-    {
-        var e = challangeEvents;
-        e.withoutWrongInShooting = false;
-        e.SVDGunSelection = false;
-        e.scoutRifleGunSelection = false;
-        e.QBU88GunSelection = false;
-        e.SteyrHs50GunSelection = false;
     }
 
     void ShowGain(Color color, int score, string sign)

@@ -24,7 +24,7 @@ public sealed partial class GameManager
     const int ClipsLeftOut = 2;
 
     static readonly int[] SlowMotionStreaks = [2, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 150, 200, 250, 300, 400, 500];
-    static readonly string[] DeathStates = ["", "die1", "die2"];
+    static readonly string[] DeathStates = ["", AnimatorStates.Enemy.Die1, AnimatorStates.Enemy.Die2];
     static readonly WaitForSeconds SlowMotionStep = new(SlowMotionLead);
 
     /// <summary>The aim bar value's zone: 0 a miss, 1 body, 2 strong body, 3 head.</summary>
@@ -60,15 +60,15 @@ public sealed partial class GameManager
         }
 
         if (shootingButtonBtnComponent != null) shootingButtonBtnComponent.Interactable = false;
-        shootingButtonAnimator?.SetTrigger("Fire");
+        shootingButtonAnimator?.SetTrigger(AnimatorStates.FireButton.FireTrigger);
         if (itemUsed) return;
 
         if (zone > 0)
         {
-            mainTargetAnimator?.Play("shootingByTargetGreen");
+            mainTargetAnimator?.Play(AnimatorStates.AimBar.Hit);
             return;
         }
-        mainTargetAnimator?.Play("shootingByTargetRed");
+        mainTargetAnimator?.Play(AnimatorStates.AimBar.Miss);
         currentCoinScore = -1;
         currentDmg = 0;
         Invoke(nameof(SetCoins), 0.1f);
@@ -107,7 +107,7 @@ public sealed partial class GameManager
         else
         {
             enemyDie = false;
-            body?.CrossFade("damage", ModelCrossFade);
+            body?.CrossFade(AnimatorStates.Enemy.Damage, ModelCrossFade);
         }
 
         crossDamage?.SetActive(true);

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 using Scopeline.Game.Enemies;
 
 namespace Scopeline.Game.Gameplay;
@@ -139,7 +139,7 @@ public sealed partial class GameManager
 
     void IdleAnim()
     {
-        EnemyBodyAnimator?.CrossFade("idle", ModelCrossFade);
+        EnemyBodyAnimator?.CrossFade(AnimatorStates.Enemy.Idle, ModelCrossFade);
         if (enemyDie) EnemyModel?.headEnemy?.SetActive(Rand.Range(0, 1000) > 500);
     }
 

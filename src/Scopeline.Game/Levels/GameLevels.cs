@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Frontend;
 
 namespace Scopeline.Game.Levels;
 

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Levels.Hud;
 using static Scopeline.Game.Levels.Hud.UiBuilder;
 
@@ -20,23 +20,5 @@ public sealed class LoadingLevel : LevelBuilder
         var bar = Fill("Bar", root.Transform, Anchor.Center, new Vector2(0, 40), new Vector2(600, 24), null, Gold, FillMethod.Horizontal, 0f);
         root.AddComponent<LoadRandomPlay>().Bar = bar;
         yield return 1f;
-    }
-
-    /// <summary>Picks a play level (3, 4 or 5) and loads it while the bar follows the progress.</summary>
-    public sealed class LoadRandomPlay : Behaviour
-    {
-        public Image? Bar { get; set; }
-
-        protected override void Start() => StartCoroutine(Load());
-
-        IEnumerator Load()
-        {
-            var load = Runtime.Current.Levels.LoadLevelAsync(GameLevels.FirstPlay + Rand.Range(0, GameLevels.PlayCount));
-            while (!load.IsDone)
-            {
-                if (Bar != null) Bar.FillAmount = load.Progress;
-                yield return null;
-            }
-        }
     }
 }

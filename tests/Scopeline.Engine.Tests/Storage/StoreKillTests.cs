@@ -71,7 +71,7 @@ public sealed class StoreKillTests : StoreFolderTest
         {
             for (var i = 0; i < reportsBeforeKill; i++)
             {
-                var line = await child.StandardOutput.ReadLineAsync().WaitAsync(Stuck);
+                var line = await child.StandardOutput.ReadLineAsync().WaitAsync(Stuck, TestContext.Current.CancellationToken);
                 if (line == null) Assert.Fail($"the writer stopped early: {Errors(errors)}");
                 last = Frame(line);
                 Assert.Equal(stored + i + 1, last);
@@ -86,12 +86,12 @@ public sealed class StoreKillTests : StoreFolderTest
         }
         // Frames reported after the kill was asked for were committed too.
         for (var line = await ReadLine(child); line != null; line = await ReadLine(child)) last = Frame(line);
-        await child.WaitForExitAsync().WaitAsync(Stuck);
+        await child.WaitForExitAsync().WaitAsync(Stuck, TestContext.Current.CancellationToken);
         Assert.DoesNotContain("[Error]", Errors(errors));
         return last;
     }
 
-    static async Task<string?> ReadLine(Process child) => await child.StandardOutput.ReadLineAsync().WaitAsync(Stuck);
+    static async Task<string?> ReadLine(Process child) => await child.StandardOutput.ReadLineAsync().WaitAsync(Stuck, TestContext.Current.CancellationToken);
 
     static int Frame(string line) => int.Parse(line, CultureInfo.InvariantCulture);
 

@@ -3,8 +3,8 @@ using Scopeline.Engine.Storage;
 namespace Scopeline.Engine.Tests.Storage;
 
 /// <summary>
-/// The entry point of the test assembly when it is run as a program ("dotnet Scopeline.Engine.Tests.dll
-/// store-writer FILE"): it writes frame after frame to the store, as the game does, until it is killed.
+/// What the test program does when it is run as "dotnet Scopeline.Engine.Tests.dll store-writer FILE"
+/// (see TestProgram): it writes frame after frame to the store, as the game does, until it is killed.
 /// Each frame sets every frame key to the frame number and deletes or sets "odd", then commits, and only
 /// then prints the frame number, so a printed frame is one that reached the file.
 /// </summary>
@@ -20,7 +20,7 @@ public static class StoreWriterChild
     public static string TextOf(int frame) => $"قاب {frame}";
     public static float FloatOf(int frame) => frame + 0.5f;
 
-    public static int Main(string[] args)
+    public static int Run(string[] args)
     {
         if (args.Length != 2 || args[0] != Verb)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Scopeline.Game.Enemies;
 using Scopeline.Game.Levels;
-using Scopeline.Game.Levels.Play;
 
 namespace Scopeline.Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scopeline.Engine;
+using static Scopeline.Game.Gameplay.AnimatorStates.Enemy;
 
 namespace Scopeline.Game.Art.Models;
 
@@ -10,11 +11,6 @@ namespace Scopeline.Game.Art.Models;
 /// </summary>
 public static class EnemyClips
 {
-    public const string Idle = "idle";
-    public const string Damage = "damage";
-    public const string Die1 = "die1";
-    public const string Die2 = "die2";
-
     static readonly Vector3 Zero = Vector3.Zero;
 
     public static AnimationClip[] All() => [BuildIdle(), BuildDamage(), BuildDie1(), BuildDie2()];

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
-using Scopeline.Game.Art;
+using Scopeline.Engine;
 using Scopeline.Game.Art.Sprites;
+using Scopeline.Game.Art;
+using Scopeline.Game.Effects;
 using Scopeline.Game.Enemies;
 using Scopeline.Game.Gameplay;
-using Scopeline.Game.Levels.Effects;
 using static Scopeline.Game.Levels.Hud.UiBuilder;
 
 namespace Scopeline.Game.Levels.Hud;
@@ -107,9 +107,9 @@ public sealed class PlayHud
         Picture("ShadeBottom", Scope.Transform, Anchor.Bottom.WithPivot(0.5f, 0), new Vector2(0, -1), new Vector2(760, 600), null, black);
         ScopeImage = Picture("ScopeImage", Scope.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.Scopes[0]);
         var recoil = Scope.AddComponent<Animator>();
-        recoil.AddState(new AnimationClip("recoil", 0.35f, false, new AnimationCurve("", AnimatedProperty.Scale,
+        recoil.AddState(new AnimationClip(AnimatorStates.Recoil, 0.35f, false, new AnimationCurve("", AnimatedProperty.Scale,
             new Keyframe(0f, new Vector4(1, 1, 1, 0)), new Keyframe(0.05f, new Vector4(1.05f, 1.05f, 1, 0)), new Keyframe(0.35f, new Vector4(1, 1, 1, 0)))));
-        recoil.DefaultState = "recoil";
+        recoil.DefaultState = AnimatorStates.Recoil;
         recoil.Enabled = false; // the first shot enables it
     }
 
@@ -183,12 +183,12 @@ public sealed class PlayHud
         Picture("Flash", back.Transform, Anchor.Stretch, Vector2.Zero, new Vector2(10, 10), sprites.Button, Color.White.WithAlpha(0f));
 
         AimBarAnimator = back.GameObject.AddComponent<Animator>();
-        AimBarAnimator.AddState(FlashClip("shootingByTargetGreen", new Color(0.3f, 1f, 0.4f)));
-        AimBarAnimator.AddState(FlashClip("shootingByTargetRed", new Color(1f, 0.2f, 0.15f)));
+        AimBarAnimator.AddState(FlashClip(AnimatorStates.AimBar.Hit, new Color(0.3f, 1f, 0.4f)));
+        AimBarAnimator.AddState(FlashClip(AnimatorStates.AimBar.Miss, new Color(1f, 0.2f, 0.15f)));
         // Each time the bar is shown it starts clear, even if it was hidden in the middle of a flash.
-        AimBarAnimator.AddState(new AnimationClip("steady", 0.1f, false, new AnimationCurve("Flash", AnimatedProperty.Color,
+        AimBarAnimator.AddState(new AnimationClip(AnimatorStates.AimBar.Steady, 0.1f, false, new AnimationCurve("Flash", AnimatedProperty.Color,
             new Keyframe(0f, new Vector4(1, 1, 1, 0)))));
-        AimBarAnimator.DefaultState = "steady";
+        AimBarAnimator.DefaultState = AnimatorStates.AimBar.Steady;
 
         // Zone names beside the bands, at the middle of each band; they come and go with the bar.
         float Y(float from, float to) => (0.5f - (from + to) / 2f) * 420f;
@@ -208,12 +208,12 @@ public sealed class PlayHud
         Fire = IconButton("Fire", FireRoot.Transform, Anchor.Top.WithPivot(0.5f, 0), new Vector2(0, 0), new Vector2(170, 170), sprites.Fire, Color.White, () => manager.Shoot(false));
         Fire.Interactable = false; // a shot is allowed once a target is ready
         FireAnimator = Fire.GameObject.AddComponent<Animator>();
-        FireAnimator.AddState(new AnimationClip("ready", 0.1f, false, new AnimationCurve("", AnimatedProperty.Scale,
+        FireAnimator.AddState(new AnimationClip(AnimatorStates.FireButton.Ready, 0.1f, false, new AnimationCurve("", AnimatedProperty.Scale,
             new Keyframe(0f, new Vector4(1, 1, 1, 0)), new Keyframe(0.1f, new Vector4(1, 1, 1, 0)))));
-        FireAnimator.AddState(new AnimationClip("press", 0.25f, false, new AnimationCurve("", AnimatedProperty.Scale,
+        FireAnimator.AddState(new AnimationClip(AnimatorStates.FireButton.Press, 0.25f, false, new AnimationCurve("", AnimatedProperty.Scale,
             new Keyframe(0f, new Vector4(1, 1, 1, 0)), new Keyframe(0.06f, new Vector4(0.86f, 0.86f, 1, 0)), new Keyframe(0.25f, new Vector4(1, 1, 1, 0)))));
-        FireAnimator.DefaultState = "ready";
-        FireAnimator.AddTrigger("Fire", "press");
+        FireAnimator.DefaultState = AnimatorStates.FireButton.Ready;
+        FireAnimator.AddTrigger(AnimatorStates.FireButton.FireTrigger, AnimatorStates.FireButton.Press);
         Text("FireKey", FireRoot.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, 0), new Vector2(160, 26), HudTexts.FireKey, 18, Paper);
     }
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Scopeline.Engine;
 using Scopeline.Engine.UI;
+using Scopeline.Engine;
 using Scopeline.Game.Art;
+using Scopeline.Game.Effects;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Gameplay;
-using Scopeline.Game.Levels.Effects;
 using static Scopeline.Game.Levels.Hud.UiBuilder;
 
 namespace Scopeline.Game.Levels.Hud;
@@ -15,8 +16,6 @@ namespace Scopeline.Game.Levels.Hud;
 /// </summary>
 public sealed class PlayPanels
 {
-    public const int GameMenuEntries = 10;
-
     static readonly Color Green = new(0.45f, 0.85f, 0.4f), Red = new(0.95f, 0.4f, 0.32f), Grey = new(0.75f, 0.76f, 0.8f);
 
     readonly Art.Sprites.GameSprites sprites = GameArt.Shared.Sprites;
@@ -28,7 +27,7 @@ public sealed class PlayPanels
         BuildChallenges(root, manager);
         BuildPause(root, manager);
         BuildLoseScreen(root, manager);
-        Blockers = [PauseMenu, GameMenu[0], ChallengeMenu];
+        Blockers = [PauseMenu, GameMenu[GameMenuSlot.LoseScreen], ChallengeMenu];
         BlockerConfirms = [resume, null, startBattle];
     }
 
@@ -44,8 +43,8 @@ public sealed class PlayPanels
     public GameObject NewChallengeMessage { get; private set; } = null!;
     public GameObject PauseMenu { get; private set; } = null!;
 
-    /// <summary>By the manager's index: 0 lose screen … 9 second revive price.</summary>
-    public List<GameObject> GameMenu { get; } = new(new GameObject[GameMenuEntries]);
+    /// <summary>In the places of <see cref="GameMenuSlot"/>.</summary>
+    public List<GameObject> GameMenu { get; } = new(new GameObject[GameMenuSlot.Count]);
 
     public endG EndLabels { get; } = new();
 
@@ -105,42 +104,42 @@ public sealed class PlayPanels
     {
         var lose = Hidden(Shade("LoseScreen", root, 0.55f).GameObject);
         lose.GetComponent<Image>()!.Color = new Color(0.25f, 0.02f, 0.02f, 0.6f);
-        GameMenu[0] = lose;
+        GameMenu[GameMenuSlot.LoseScreen] = lose;
 
-        // 1: the revive offer with its countdown (2) and price (4, and 9 in its second place).
+        // The revive offer with its countdown and its price (on the revive button, and again on the offer).
         var offer = Hidden(Panel("ReviveOffer", lose.Transform, Anchor.Center, Vector2.Zero, new Vector2(620, 360), Color.White).GameObject);
-        GameMenu[1] = offer;
+        GameMenu[GameMenuSlot.ReviveOffer] = offer;
         Text("Title", offer.Transform, Anchor.Top, new Vector2(0, 20), new Vector2(560, 56), HudTexts.Wounded, 42, Red, bold: true);
         Text("Question", offer.Transform, Anchor.Top, new Vector2(60, 84), new Vector2(420, 70), HudTexts.ReviveQuestion, 24, Paper, TextAnchor.MiddleRight);
         Picture("CountdownBack", offer.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(40, -6), new Vector2(130, 130), sprites.MarkerRing, new Color(0, 0, 0, 0.5f));
         var countdown = Fill("ReviveCountdown", offer.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(40, -6), new Vector2(130, 130), sprites.MarkerRing, Red, FillMethod.Radial360, 1f);
         Picture("Heart", countdown.Transform, Anchor.Center, Vector2.Zero, new Vector2(60, 60), sprites.Heart);
-        GameMenu[2] = countdown.GameObject;
+        GameMenu[GameMenuSlot.Countdown] = countdown.GameObject;
 
         Text("CostCaption", offer.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-40, 160), new Vector2(220, 40), HudTexts.ReviveCost, 22, Gold, TextAnchor.MiddleRight);
-        GameMenu[9] = PriceTag("RevivePrice2", offer.Transform, new Vector2(-20, 160), Paper);
+        GameMenu[GameMenuSlot.RevivePrice2] = PriceTag("RevivePrice2", offer.Transform, new Vector2(-20, 160), Paper);
 
         var revive = Button("ReviveButton", offer.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(110, -30), new Vector2(300, 78), HudTexts.Revive, Green, () => manager.TryAgain(false), 32);
         var caption = revive.Transform.Find("Caption")!.GameObject.GetComponent<RectTransform>()!;
         caption.AnchoredPosition = new Vector2(60, -2);
-        GameMenu[4] = PriceTag("RevivePrice", revive.Transform, new Vector2(-70, 0), Ink);
+        GameMenu[GameMenuSlot.RevivePrice] = PriceTag("RevivePrice", revive.Transform, new Vector2(-70, 0), Ink);
         Button("GiveUp", offer.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(-175, -30), new Vector2(190, 78), HudTexts.NoThanks, Grey, manager.QuitRevive, 26);
 
         BuildEndPanel(lose.Transform, manager);
 
-        // 5, 7, 8: what the player is told after a lost play, under the end panel.
-        GameMenu[5] = Tip("TipFirstLoss", lose.Transform, HudTexts.TipFirstLoss, null);
-        GameMenu[7] = Tip("TipSecondLoss", lose.Transform, HudTexts.TipSecondLoss, null);
-        GameMenu[8] = Tip("RatePrompt", lose.Transform, HudTexts.RatePrompt, HudTexts.Later);
+        // What the player is told after a lost play, under the end panel.
+        GameMenu[GameMenuSlot.FirstLossTip] = Tip("TipFirstLoss", lose.Transform, HudTexts.TipFirstLoss, null);
+        GameMenu[GameMenuSlot.SecondLossTip] = Tip("TipSecondLoss", lose.Transform, HudTexts.TipSecondLoss, null);
+        GameMenu[GameMenuSlot.RatingPrompt] = Tip("RatePrompt", lose.Transform, HudTexts.RatePrompt, HudTexts.Later);
     }
 
     void BuildEndPanel(Transform lose, GameManager manager)
     {
         var end = Hidden(Panel("EndPanel", lose, Anchor.Center, new Vector2(0, -40), new Vector2(640, 470), Color.White).GameObject);
-        GameMenu[3] = end;
+        GameMenu[GameMenuSlot.EndPanel] = end;
         Text("Title", end.Transform, Anchor.Top, new Vector2(0, 18), new Vector2(560, 56), HudTexts.EndTitle, 42, Gold, bold: true);
-        GameMenu[6] = PriceTag("CoinTotal", end.Transform, new Vector2(-200, 92), Gold);
-        GameMenu[6].AddComponent<CoinTotalLabel>().Target = GameMenu[6].GetComponentInChildren<Label>(includeInactive: true);
+        var coinTotal = GameMenu[GameMenuSlot.CoinTotal] = PriceTag("CoinTotal", end.Transform, new Vector2(-200, 92), Gold);
+        coinTotal.AddComponent<CoinTotalLabel>().Target = coinTotal.GetComponentInChildren<Label>(includeInactive: true);
         Text("CoinCaption", end.Transform, Anchor.Top, new Vector2(130, 92), new Vector2(260, 36), HudTexts.YourCoins, 22, Gold, TextAnchor.MiddleRight);
 
         (string Caption, Action<Label> Keep)[] rows =

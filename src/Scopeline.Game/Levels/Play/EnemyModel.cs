@@ -1,9 +1,10 @@
 using System.Numerics;
 using Scopeline.Engine;
-using Scopeline.Game.Art;
 using Scopeline.Game.Art.Models;
+using Scopeline.Game.Art;
+using Scopeline.Game.Effects;
 using Scopeline.Game.Enemies;
-using Scopeline.Game.Levels.Effects;
+using Scopeline.Game.Gameplay;
 
 namespace Scopeline.Game.Levels.Play;
 
@@ -29,10 +30,10 @@ public static class EnemyModel
         foreach (var clip in EnemyClips.All())
         {
             // The flinch ends back in the breathing loop; the falls hold their last pose.
-            if (clip.Name == EnemyClips.Damage) animator.AddState(clip, EnemyClips.Idle, 0.1f);
+            if (clip.Name == AnimatorStates.Enemy.Damage) animator.AddState(clip, AnimatorStates.Enemy.Idle, 0.1f);
             else animator.AddState(clip);
         }
-        animator.DefaultState = EnemyClips.Idle;
+        animator.DefaultState = AnimatorStates.Enemy.Idle;
 
         var helmet = new GameObject("Helmet", bones[(int)Bone.Head].Transform);
         helmet.Transform.LocalPosition = SoldierModel.HelmetOnHead;

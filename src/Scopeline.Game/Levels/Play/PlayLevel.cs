@@ -1,8 +1,9 @@
 using System.Numerics;
 using Scopeline.Engine;
-using Scopeline.Game.Art;
-using Scopeline.Game.Art.Models;
 using Scopeline.Game.Art.Models.Scenery;
+using Scopeline.Game.Art.Models;
+using Scopeline.Game.Art;
+using Scopeline.Game.Gameplay;
 using Scopeline.Game.Levels.Hud;
 
 namespace Scopeline.Game.Levels.Play;

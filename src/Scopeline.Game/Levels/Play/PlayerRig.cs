@@ -32,9 +32,9 @@ public sealed class PlayerRig
         camera.FogEnd = air.FogEnd;
 
         var recoil = Camera.AddComponent<Animator>();
-        recoil.AddState(new AnimationClip("recoil", 0.4f, false, new AnimationCurve("", AnimatedProperty.EulerAngles,
+        recoil.AddState(new AnimationClip(AnimatorStates.Recoil, 0.4f, false, new AnimationCurve("", AnimatedProperty.EulerAngles,
             new Keyframe(0f, Vector4.Zero), new Keyframe(0.05f, new Vector4(-1.4f, 0.25f, 0, 0)), new Keyframe(0.4f, Vector4.Zero))));
-        recoil.DefaultState = "recoil";
+        recoil.DefaultState = AnimatorStates.Recoil;
         recoil.Enabled = false; // the first shot enables it
 
         Audio = new GameObject("Audio", Root.Transform);

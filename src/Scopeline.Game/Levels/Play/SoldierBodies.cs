@@ -1,7 +1,8 @@
 using System.Numerics;
 using Scopeline.Engine;
-using Scopeline.Game.Art;
 using Scopeline.Game.Art.Models;
+using Scopeline.Game.Art;
+using Scopeline.Game.Enemies;
 
 namespace Scopeline.Game.Levels.Play;
 
