@@ -11,7 +11,7 @@ public static class HeadlessRun
     /// <summary>The start of the lines that --memory-every prints.</summary>
     public const string MemoryLine = "memory:";
 
-    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, double memoryEverySeconds = 0)
+    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, double memoryEverySeconds = 0, CancellationToken stop = default)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
         Audio.Output = new SilentAudioOutput(); // after the host, which would record every sound for the tests
@@ -24,7 +24,8 @@ public static class HeadlessRun
         var total = Stopwatch.StartNew();
         long reportEvery = (long)(Math.Max(0, memoryEverySeconds) * Stopwatch.Frequency);
         long nextReport = reportEvery > 0 ? Stopwatch.GetTimestamp() : long.MaxValue;
-        for (long i = 0; i < count; i++)
+        long i = 0;
+        for (; i < count && !stop.IsCancellationRequested; i++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
@@ -37,7 +38,7 @@ public static class HeadlessRun
             }
         }
         total.Stop();
-        Print(output, count, total.Elapsed.TotalSeconds, cpu, wall, host.Runtime.Levels.ActiveName);
+        Print(output, i, total.Elapsed.TotalSeconds, cpu, wall, host.Runtime.Levels.ActiveName);
         return 0;
     }
 

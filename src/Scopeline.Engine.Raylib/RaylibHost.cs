@@ -159,6 +159,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         AudioOutput?.Update();
         var overlay = AdOverlay.Current;
         input.MousePosition = RL.GetMousePosition();
+        input.WindowFocused = RL.IsWindowFocused();
         if (overlay is { IsOpen: true })
         {
             // The advert holds the game behind it: only its close button answers.

@@ -31,9 +31,12 @@ public sealed class ProgramRun : IDisposable
         .First(a => a.Key == "ProgramPath").Value!;
 
     /// <summary>The program without a display.</summary>
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => StartWith(new Dictionary<string, string?>(), args);
+
+    /// <summary>The program without a display, with these environment variables set (or, given null, removed).</summary>
+    public static ProgramRun StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var info = NewInfo("dotnet");
+        var info = NewInfo("dotnet", environment);
         info.ArgumentList.Add(Path.GetFullPath(ProgramPath));
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ProgramRun(info);
@@ -41,25 +44,35 @@ public sealed class ProgramRun : IDisposable
 
     /// <summary>
     /// The program on a virtual 1280×720 screen of its own. The wrapper first prints the screen's
-    /// display and authority file, so that xdotool can reach the window.
+    /// display and authority file, so that xdotool can reach the window, and then the program's process id
+    /// ("pid N"), for signals.
     /// </summary>
-    public static ProgramRun StartOnVirtualScreen(params string[] args)
+    public static ProgramRun StartOnVirtualScreen(params string[] args) => StartOnVirtualScreenWith(new Dictionary<string, string?>(), args);
+
+    public static ProgramRun StartOnVirtualScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         WindowTools.Require();
-        var info = NewInfo("xvfb-run");
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
+        var info = NewInfo("xvfb-run", environment);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; echo \"pid $$\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
             info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ProgramRun(info);
     }
 
-    static ProcessStartInfo NewInfo(string file) => new(file)
+    static ProcessStartInfo NewInfo(string file, IReadOnlyDictionary<string, string?> environment)
     {
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        RedirectStandardInput = true,
-        UseShellExecute = false,
-    };
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var (name, value) in environment)
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        return info;
+    }
 
     public string Output { get { lock (output) return string.Join('\n', output); } }
     public string Errors { get { lock (errors) return errors.ToString(); } }

@@ -42,9 +42,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         HasDevice = RL.IsAudioDeviceReady();
         if (DeviceMessages.Count > 0)
             Log.Info($"The audio libraries said {DeviceMessages.Count} lines while the sound device opened; the first: {DeviceMessages[0]}");
+        if (!HasDevice) Log.Tell(LogKind.Warning, SilentLine);
     }
 
     public bool HasDevice { get; }
+
+    /// <summary>What the game says, once, when it finds no sound device.</summary>
+    public const string SilentLine = "No sound device found: the game plays silently.";
 
     /// <summary>What the native audio libraries said while the device opened (kept off the terminal).</summary>
     public IReadOnlyList<string> DeviceMessages { get; }

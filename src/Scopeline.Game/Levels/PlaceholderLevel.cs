@@ -15,7 +15,8 @@ public sealed class PlaceholderLevel(string name, string title, string button, A
     {
         var root = Screen(name);
         Text("Title", root.Transform, Anchor.Center, new Vector2(0, -90), new Vector2(900, 110), title, 64, Gold, bold: true);
-        Button("Go", root.Transform, Anchor.Center, new Vector2(0, 70), new Vector2(300, 80), button, new Color(0.45f, 0.85f, 0.4f), onButton, 34);
+        var go = Button("Go", root.Transform, Anchor.Center, new Vector2(0, 70), new Vector2(300, 80), button, new Color(0.45f, 0.85f, 0.4f), onButton, 34);
+        root.AddComponent<Gameplay.MainButtonKeys>().Main = go;
         yield return 1f;
     }
 
