@@ -32,7 +32,7 @@ public static class AppCommand
         var level = new Option<int?>("--level") { Description = "Start in the level with this build index (3, 4 and 5 are the play levels)", HelpName = "N", CustomParser = r => WholeNumber(r, 0, LastLevel, $"--level must be a build index from 0 to {LastLevel}") };
         var demo = new Option<bool>("--demo") { Description = "Show the widget and window check instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (benchmarks and soak runs)" };
-        var memoryEvery = new Option<double>("--memory-every") { Description = "Headless: print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
+        var memoryEvery = new Option<double>("--memory-every") { Description = "Print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
 
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
@@ -92,6 +92,9 @@ public static class AppCommand
     {
         var paths = DataPaths.Resolve(options.DataDir);
         if (StartChecks.DataFolderProblem(paths) is { } unusable) return StartChecks.Fail(unusable);
+        // Before the log: a second copy must not move the running copy's log aside.
+        using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
+        if (folderLock == null) return StartChecks.Fail(DataFolderLock.InUseMessage(paths.DataFolder));
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
         Log.Info("Scopeline " + Engine.Services.Application.Version + " starting; data in " + paths.DataFolder);
@@ -113,10 +116,11 @@ public static class AppCommand
             var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed);
+            Composition.MemoryEverySeconds = options.MemoryEverySeconds;
             if (fonts == null)
             {
                 save.Use();
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, options.MemoryEverySeconds, signals.Requested);
+                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, signals.Requested);
             }
             return WindowRun.Run(options, settings, paths, seed, new WindowRun.Start(fonts, save.Use, Stop, signals.Requested));
         }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Scopeline.Engine.Ads;
 using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.RaylibHost.Audio;
-using Scopeline.Engine.RaylibHost.Overlay;
 using Scopeline.Engine.RaylibHost.Platform;
 using Scopeline.Engine.RaylibHost.Scene;
 using Scopeline.Engine.RaylibHost.Text;
@@ -24,9 +23,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     readonly bool[] pressedThisFrame = new bool[(int)Key.Count];
     readonly ScenePass scene;
     readonly TextureCache textures = new();
-    readonly CanvasPass canvases;
-    readonly AdOverlayPainter adPainter;
-    readonly ImmediateMode.GuiPainter guiPainter;
+    readonly CanvasPainter canvases;
     long frame;
     long firstFrameTicks;
     bool fullScreen;
@@ -76,10 +73,8 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Window ready in {windowMs:0} ms; font atlas of {Atlas.GlyphCount} glyphs ({Atlas.Texture.Width}x{Atlas.Texture.Height}) from {Atlas.Files.Latin} and {Atlas.Files.Arabic} ready {started.Elapsed.TotalMilliseconds - windowMs:0} ms later"));
         scene = new ScenePass();
-        canvases = new CanvasPass(textures, Atlas);
-        adPainter = new AdOverlayPainter(Atlas, canvases.Text);
-        guiPainter = new ImmediateMode.GuiPainter(Atlas);
-        Gui.Measure = guiPainter.Measure;
+        canvases = new CanvasPainter(textures, Atlas);
+        Gui.Measure = (text, size) => GuiDrawing.Measure(Atlas, text, size);
         Screen.ResolutionRequested += OnResolutionRequested;
         Runtime = new Runtime(this);
     }
@@ -89,13 +84,13 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     public FontAtlas Atlas { get; }
     public long FramesPresented => frame;
 
-    /// <summary>Milliseconds the last frame spent submitting the 3D scene and the canvases (part of the frame's CPU time).</summary>
+    /// <summary>Milliseconds the last frame spent handing its 3D meshes and its 2D items to the graphics library (part of the frame's CPU time).</summary>
     public double LastSceneMs { get; private set; }
     public double LastCanvasMs { get; private set; }
 
-    /// <summary>Mesh renderers and widgets drawn in the last frame.</summary>
-    public int RenderersDrawn => scene.DrawnLastFrame;
-    public int WidgetsDrawn => canvases.DrawnLastFrame;
+    /// <summary>Meshes drawn in the last frame (one draw call each) and 2D items painted.</summary>
+    public int MeshesDrawn => scene.DrawnLastFrame;
+    public int ItemsDrawn => canvases.DrawnLastFrame;
 
     /// <summary>Sound through the audio device; set by the application when it wants sound.</summary>
     public RaylibAudioOutput? AudioOutput { get; set; }
@@ -193,20 +188,19 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         if (input.GetKeyDown(Key.F12)) screenshotNow = Screenshots.NextPath(options.ScreenshotFolder);
     }
 
-    void IHostBackend.Draw(Runtime runtime)
+    UI.IFontMetrics? IHostBackend.Metrics => Atlas;
+
+    void IHostBackend.Paint(DrawList list)
     {
         RL.BeginDrawing();
-        var camera = runtime.World.FindByTag("MainCamera")?.GetComponent<Camera>();
-        RL.ClearBackground(camera != null ? ColorBytes.From(camera.Background) : new Raylib_cs.Color(16, 18, 22, 255));
+        RL.ClearBackground(ColorBytes.From(list.Clear));
         long t0 = Stopwatch.GetTimestamp();
-        scene.Draw(runtime.World, camera, frame);
+        scene.Paint(list);
         long t1 = Stopwatch.GetTimestamp();
-        canvases.Draw(runtime, frame);
+        canvases.Paint(list);
         long t2 = Stopwatch.GetTimestamp();
         LastSceneMs = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
         LastCanvasMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
-        DrawGui();
-        DrawAdOverlay();
 
         if (screenshotNow != null) { Screenshots.Capture(screenshotNow); screenshotNow = null; }
         if (scheduledShot is { } shot && frame > 0 && Stopwatch.GetElapsedTime(firstFrameTicks).TotalSeconds >= shot.At)
@@ -215,22 +209,6 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             scheduledShot = null;
             if (shot.Quit) quit = true;
         }
-    }
-
-    /// <summary>The immediate-mode interface of the behaviours (the developer tools).</summary>
-    void DrawGui()
-    {
-        Gui.BeginFrame(Runtime.Input);
-        Runtime.World.RunOnGUI();
-        Gui.EndFrame();
-        guiPainter.Draw(GuiFrame.Commands, Screen.Width, Screen.Height);
-    }
-
-    /// <summary>The rewarded-video stand-in's advert, over everything else.</summary>
-    void DrawAdOverlay()
-    {
-        if (AdOverlay.Current is { IsOpen: true } overlay)
-            adPainter.Draw(overlay, Screen.Width, Screen.Height, Runtime.Clock.UnscaledTime);
     }
 
     void IHostBackend.Present()
@@ -273,7 +251,6 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         if (AudioOutput is { } sound && !sound.Close(AudioCloseLimit))
             Log.Warning($"The sound device did not close within {AudioCloseLimit.TotalSeconds:0} s (its sound server may have gone); left for the system to end");
         scene.Dispose();
-        canvases.Dispose();
         textures.Dispose();
         Atlas.Dispose();
         RL.CloseWindow();

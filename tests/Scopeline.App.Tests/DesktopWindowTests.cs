@@ -12,7 +12,7 @@ public sealed class DesktopWindowTests
     [Fact]
     public void The_window_carries_the_game_icon_in_several_sizes()
     {
-        RequireTool("xprop");
+        WindowTools.RequireTool("xprop", "x11-utils");
         using var data = new TempFolder();
         using var run = ProgramRun.StartOnVirtualScreen("--data-dir", data.Path, "--print-first-frame");
         var x = new Xdotool(run.WaitForLine("xvfb ", Timeout));
@@ -27,7 +27,7 @@ public sealed class DesktopWindowTests
     [Fact]
     public void A_play_pauses_when_another_window_takes_the_focus()
     {
-        RequireTool("xmessage");
+        WindowTools.RequireTool("xmessage", "x11-utils");
         using var data = new TempFolder();
         using var run = ProgramRun.StartOnVirtualScreen("--data-dir", data.Path, "--level", "3", "--autoplay", "--print-first-frame");
         var x = new Xdotool(run.WaitForLine("xvfb ", Timeout));
@@ -44,13 +44,5 @@ public sealed class DesktopWindowTests
             Thread.Sleep(200);
         Assert.Contains(GameManager.FocusPauseLine, File.ReadAllText(data.File("scopeline.log")));
         if (!other.HasExited) other.Kill();
-    }
-
-    static void RequireTool(string tool)
-    {
-        if (File.Exists("/usr/bin/" + tool)) return;
-        var reason = $"{tool} not found; install it with: apt-get install x11-utils (.ci/run does this)";
-        if (WindowTools.OnCi) throw new InvalidOperationException(reason);
-        Assert.Skip(reason);
     }
 }

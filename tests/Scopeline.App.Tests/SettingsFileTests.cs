@@ -44,17 +44,40 @@ public sealed class SettingsFileTests
         using var data = new TempFolder();
         var path = data.File("settings.json");
         File.WriteAllText(path, $$"""{ "window": { "width": {{width}}, "height": {{height}} } }""");
-        var said = new List<string>();
-        void Hear(string message, string _, Scopeline.Engine.LogKind __) { if (message.Contains($"{width}x{height}", StringComparison.Ordinal)) lock (said) said.Add(message); }
-        Scopeline.Engine.Log.Received += Hear;
-        try
+        var said = LinesLogged($"{width}x{height}", () =>
         {
             var first = SettingsFile.LoadOrCreate(path);
             var second = SettingsFile.LoadOrCreate(path);
             Assert.Equal((expectedWidth, expectedHeight), (first.Window.Width, first.Window.Height));
             Assert.Equal((expectedWidth, expectedHeight), (second.Window.Width, second.Window.Height));
-        }
-        finally { Scopeline.Engine.Log.Received -= Hear; }
+        });
         Assert.Equal(width == expectedWidth && height == expectedHeight ? 0 : 1, said.Count);
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link to nothing")]
+    public void Something_else_in_the_files_place_is_left_alone_and_the_defaults_used(string inPlace)
+    {
+        using var data = new TempFolder();
+        var path = data.File("settings.json");
+        if (inPlace == "a folder") Directory.CreateDirectory(path);
+        else File.CreateSymbolicLink(path, data.File("gone.json"));
+        var lines = LinesLogged(path, () => Assert.Equal(1280, SettingsFile.LoadOrCreate(path).Window.Width));
+        Assert.Single(lines);
+        Assert.Equal(inPlace == "a folder", Directory.Exists(path));
+        Assert.Equal(inPlace == "a link to nothing", new FileInfo(path).LinkTarget != null);
+        Assert.False(File.Exists(data.File("gone.json")));
+    }
+
+    /// <summary>The log's lines that hold the text, said while the action ran.</summary>
+    static List<string> LinesLogged(string holding, Action action)
+    {
+        var lines = new List<string>();
+        void Receive(string message, string _, Scopeline.Engine.LogKind __) { if (message.Contains(holding, StringComparison.Ordinal)) lock (lines) lines.Add(message); }
+        Scopeline.Engine.Log.Received += Receive;
+        try { action(); }
+        finally { Scopeline.Engine.Log.Received -= Receive; }
+        return lines;
     }
 }

@@ -55,12 +55,7 @@ sealed class SoundServer : IDisposable
 
     public static SoundServer Start()
     {
-        if (!File.Exists("/usr/bin/pulseaudio"))
-        {
-            const string reason = "pulseaudio not found; install it with: apt-get install pulseaudio (.ci/run does this)";
-            if (WindowTools.OnCi) throw new InvalidOperationException(reason);
-            Assert.Skip(reason);
-        }
+        WindowTools.RequireTool("pulseaudio", "pulseaudio");
         var s = new SoundServer();
         var info = new ProcessStartInfo("pulseaudio") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no", "-n", "--load=module-null-sink sink_name=silent", "--load=module-native-protocol-unix" })

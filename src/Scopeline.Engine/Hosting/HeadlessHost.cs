@@ -14,10 +14,14 @@ public sealed class HeadlessOptions
     /// <summary>The virtual window the canvases are laid out in.</summary>
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>A font to lay text out in: with one, every frame builds its whole draw list (for tests of what is drawn).</summary>
+    public UI.IFontMetrics? DrawMetrics { get; init; }
 }
 
 /// <summary>
-/// The engine without a window: a fixed frame time, scripted keys and clicks, no drawing. Tests and the
+/// The engine without a window: a fixed frame time, scripted keys and clicks, no drawing (or a recorded
+/// draw list, given a font to lay text out in). Tests and the
 /// simulator drive it; it runs thousands of frames a second.
 /// </summary>
 public partial class HeadlessHost : IHostBackend
@@ -123,13 +127,12 @@ public partial class HeadlessHost : IHostBackend
         }
     }
 
-    void IHostBackend.Draw(Runtime runtime)
+    UI.IFontMetrics? IHostBackend.Metrics => Options.DrawMetrics;
+
+    void IHostBackend.Paint(DrawList list)
     {
         DrawCount++;
-        Gui.BeginFrame(runtime.Input);
-        runtime.World.RunOnGUI();
-        Gui.EndFrame();
-        Drawing?.Invoke(runtime);
+        Drawing?.Invoke(Runtime);
     }
 
     void IHostBackend.Present() { }

@@ -9,8 +9,14 @@ public interface IHostBackend
     /// <summary>Step 1: fill this frame's keys and pointer.</summary>
     void PollInput(InputState input);
 
-    /// <summary>Step 11: draw the 3D scene, the canvases, the immediate-mode interface and overlays.</summary>
-    void Draw(Runtime runtime);
+    /// <summary>
+    /// The font the frame's text is laid out in. Null for a backend that paints nothing: then step 11
+    /// runs only the immediate-mode interface and hands over an empty list.
+    /// </summary>
+    UI.IFontMetrics? Metrics { get; }
+
+    /// <summary>Step 11, the backend's half: paint the finished draw list (3D view, then the 2D items in order).</summary>
+    void Paint(DrawList list);
 
     /// <summary>Step 13: show the frame.</summary>
     void Present();
@@ -30,6 +36,7 @@ public sealed class Runtime
     public static bool HasCurrent => current != null;
 
     readonly IHostBackend backend;
+    readonly DrawListBuilder? drawing;
     long fixedAccumulatorTicks;
     const long FixedStepTicks = 200_000; // 0.02 s in 100 ns ticks: exact, so steps never drift
 
@@ -46,6 +53,7 @@ public sealed class Runtime
         Input = new InputState();
         Ui = new UI.UiSystem(this);
         Animation = new AnimationSystem();
+        if (backend.Metrics is { } metrics) drawing = new DrawListBuilder(metrics);
     }
 
     public Clock Clock { get; }
@@ -57,8 +65,21 @@ public sealed class Runtime
     public UI.UiSystem Ui { get; }
     public AnimationSystem Animation { get; }
 
-    /// <summary>Engine and game CPU time of the last frame, in milliseconds, without waiting for the display.</summary>
+    /// <summary>This frame's picture as the last draw step built it (empty for a backend that paints nothing).</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>What builds the draw list; null when the backend paints nothing.</summary>
+    public DrawListBuilder? Drawing => drawing;
+
+    /// <summary>Engine and game CPU time of the last frame (steps 1 to 12), in milliseconds, without waiting for the display.</summary>
     public double LastFrameCpuMs { get; private set; }
+
+    /// <summary>Of that, the draw step: building the draw list, and the backend painting it.</summary>
+    public double LastBuildMs { get; private set; }
+    public double LastPaintMs { get; private set; }
+
+    /// <summary>The frame's own work apart from drawing: steps 1 to 10 and 12.</summary>
+    public double LastStepsMs => LastFrameCpuMs - LastBuildMs - LastPaintMs;
 
     /// <summary>Timed invocations waiting to run (for tests and the developer tools).</summary>
     public int PendingInvocations => Invoker.Count;
@@ -66,9 +87,11 @@ public sealed class Runtime
 
     /// <summary>
     /// Runs one frame of the given real length. The order is fixed, and tests hold it:
-    /// 1 input, 2 time, 3 level change, 4 starts, 5 fixed steps, 6 UI events, 7 updates,
-    /// 8 timed invocations, 9 routines, 10 tweens and animators, 11 draw, 12 end-of-frame routines
-    /// (then destroyed objects leave and the frame's store writes commit), 13 present.
+    /// 1 input, then the work other threads handed to the main thread (web replies), 2 time,
+    /// 3 level change, 4 starts, 5 fixed steps, 6 UI events, 7 updates, 8 timed invocations,
+    /// 9 routines, 10 tweens and animators, 11 draw (the runtime builds the draw list, with the
+    /// immediate-mode interface, and the backend paints it), 12 end-of-frame routines (then destroyed
+    /// objects leave and the frame's store writes commit), 13 present.
     /// </summary>
     public void RunFrame(double realSeconds)
     {
@@ -77,7 +100,7 @@ public sealed class Runtime
 
         Input.BeginFrame();                               // 1
         backend.PollInput(Input);
-        MainThread.Drain();
+        MainThread.Drain();                               // 1, the main thread's queue
 
         Clock.Advance(realSeconds);                       // 2
 
@@ -106,7 +129,14 @@ public sealed class Runtime
 
         Animation.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime); // 10
 
-        backend.Draw(this);                               // 11
+        long built = Stopwatch.GetTimestamp();            // 11
+        if (drawing != null) drawing.Build(this, DrawList);
+        else DrawListBuilder.RunImmediateMode(this);
+        long painted = Stopwatch.GetTimestamp();
+        backend.Paint(DrawList);
+        long drawn = Stopwatch.GetTimestamp();
+        LastBuildMs = Stopwatch.GetElapsedTime(built, painted).TotalMilliseconds;
+        LastPaintMs = Stopwatch.GetElapsedTime(painted, drawn).TotalMilliseconds;
 
         Coroutines.ResumeEndOfFrame();                    // 12
         if (World.FlushDestroyed()) Invoker.Prune();

@@ -39,12 +39,22 @@ public sealed class ConfirmKey
     }
 }
 
-/// <summary>Space or Enter presses the screen's one button (the title screen's).</summary>
+/// <summary>Space or Enter presses the screen's main button (the menu's Play) while none of its panels covers it.</summary>
 public sealed class MainButtonKeys : Behaviour
 {
     readonly ConfirmKey confirm = new();
 
     public Button? Main { get; set; }
 
-    protected override void Update() => confirm.Update(Main is { Interactable: true, IsActiveAndEnabled: true } ? Main : null);
+    /// <summary>Panels over the screen; while one shows, the keys leave the main button alone.</summary>
+    public IReadOnlyList<GameObject?> CoveredBy { get; set; } = [];
+
+    protected override void Update() => confirm.Update(Covered() || Main is not { Interactable: true, IsActiveAndEnabled: true } ? null : Main);
+
+    bool Covered()
+    {
+        for (int i = 0; i < CoveredBy.Count; i++)
+            if (CoveredBy[i] is { ActiveInHierarchy: true }) return true;
+        return false;
+    }
 }

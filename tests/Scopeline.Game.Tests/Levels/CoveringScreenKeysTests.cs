@@ -15,7 +15,8 @@ public sealed class CoveringScreenKeysTests : LevelTestBase
         {
             case "title screen":
                 Host.LoadLevel(GameLevels.Menu);
-                return Find<Button>("Go");
+                Host.Step();
+                return Find<Button>("Play");
             case "pause panel":
                 StartPlaying(GameLevels.DesertVillage);
                 Host.Press(Key.Escape);
@@ -63,6 +64,22 @@ public sealed class CoveringScreenKeysTests : LevelTestBase
 
         Assert.Equal(1, presses);
         Assert.Equal(0, Sounds.Played.Count(p => p.Clip.StartsWith("rifle shot", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_menus_play_key_waits_while_a_panel_covers_the_menu()
+    {
+        var play = Show("title screen");
+        int presses = 0;
+        play.OnClick.AddListener(() => presses++);
+        Find<Button>("Credits").Press();
+        Host.StepSeconds(ConfirmKey.Settle + 0.1);
+
+        Host.Press(Key.Enter);
+        Host.Step(2);
+
+        Assert.Equal(0, presses);
+        Assert.Equal(GameLevels.Menu, Host.Runtime.Levels.ActiveIndex);
     }
 
     [Theory]
