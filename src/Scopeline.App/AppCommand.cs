@@ -117,11 +117,7 @@ public static class AppCommand
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed);
             Composition.MemoryEverySeconds = options.MemoryEverySeconds;
-            if (fonts == null)
-            {
-                save.Use();
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, signals.Requested);
-            }
+            if (fonts == null) return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, save.Use, signals.Requested);
             return WindowRun.Run(options, settings, paths, seed, new WindowRun.Start(fonts, save.Use, Stop, signals.Requested));
         }
         catch (FontNotFoundException e)

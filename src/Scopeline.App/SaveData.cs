@@ -1,4 +1,3 @@
-using Scopeline.Engine;
 using Scopeline.Engine.Storage;
 
 namespace Scopeline.App;
@@ -13,7 +12,7 @@ public sealed class SaveData(string path)
     IKeyValueStore? store;
     bool closed;
 
-    /// <summary>Waits for the store and hands it to the game.</summary>
+    /// <summary>Waits for the store and hands it to the game (it becomes the store of the runtime the run makes).</summary>
     public void Use() => Prefs.Store = store = opening.GetAwaiter().GetResult();
 
     /// <summary>Commits and closes the store; later calls do nothing.</summary>
@@ -22,9 +21,7 @@ public sealed class SaveData(string path)
         if (closed) return;
         closed = true;
         if (store == null && opening.Wait(TimeSpan.FromSeconds(10)) && opening.IsCompletedSuccessfully) store = opening.Result;
-        if (store == null) return;
-        Prefs.Store = store;
-        Prefs.Save();
+        if (store is { HasPendingWrites: true }) store.Commit();
         (store as IDisposable)?.Dispose();
     }
 }
