@@ -33,7 +33,7 @@ public static class AppCommand
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= Scopeline.Game.Levels.GameLevels.BuildOrder().Length)) r.AddError($"--level must be a build index from 0 to {Scopeline.Game.Levels.GameLevels.BuildOrder().Length - 1}"); });
         var demo = new Option<bool>("--demo") { Description = "Show the widget and window check instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (benchmarks and soak runs)" };
-        var memoryEvery = new Option<double>("--memory-every") { Description = "Headless: print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
+        var memoryEvery = new Option<double>("--memory-every") { Description = "Print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
 
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
@@ -77,6 +77,13 @@ public static class AppCommand
     {
         var paths = DataPaths.Resolve(options.DataDir);
         paths.Create();
+        // Before the log: a second copy must not move the running copy's log aside.
+        using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(DataFolderLock.InUseMessage(paths.DataFolder));
+            return 1;
+        }
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
         // The save data opens while the settings are read and the window opens; the first level waits for it.
@@ -89,10 +96,11 @@ public static class AppCommand
             var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed);
+            Composition.MemoryEverySeconds = options.MemoryEverySeconds;
             if (options.Headless)
             {
                 UseStore();
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, options.MemoryEverySeconds);
+                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start);
             }
             return WindowRun.Run(options, settings, paths, seed, UseStore);
         }

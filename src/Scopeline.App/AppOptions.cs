@@ -27,7 +27,7 @@ public sealed record AppOptions
     /// <summary>Let the auto player play (benchmarks, soak runs).</summary>
     public bool AutoPlay { get; init; }
 
-    /// <summary>Headless: seconds between two memory lines (0: none).</summary>
+    /// <summary>Seconds between two memory lines (0: none).</summary>
     public double MemoryEverySeconds { get; init; }
 
     /// <summary>Where and how the run begins, for the composition.</summary>

@@ -53,9 +53,10 @@ public sealed class CommandLineTests
         using var data = new TempFolder();
         var (code, output, errors) = Run("--headless", "--frames", "600", "--data-dir", data.Path, "--seed", "7");
         Assert.True(code == 0, errors);
-        var stats = output.Split('\n').Select(l => l.Split(':', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0].Trim(), p => p[1].Trim());
+        var stats = HeadlessReport.Parse(output);
         Assert.Equal("600", stats["frames"]);
-        Assert.Equal(Scopeline.Game.Levels.GameLevels.BuildOrder()[Scopeline.Game.Levels.GameLevels.FirstLevel].Name, stats["level"]);
+        // Ten seconds in, the start card has given way to the menu.
+        Assert.Equal(Scopeline.Game.Levels.GameLevels.BuildOrder()[Scopeline.Game.Levels.GameLevels.Menu].Name, stats["level"]);
         foreach (var key in new[] { "frames per second", "frame cpu median", "frame cpu p99" })
         {
             var number = double.Parse(stats[key].Split(' ')[0], CultureInfo.InvariantCulture);

@@ -139,6 +139,25 @@ public sealed class HostPartsTests
         Assert.Equal(median, stats.Median);
         Assert.Equal(p99, stats.Percentile(99));
     }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(90)]
+    [InlineData(99)]
+    [InlineData(99.9)]
+    public void Past_the_kept_samples_percentiles_stay_within_a_percent(double p)
+    {
+        // Frame times spread over three orders of magnitude, far more of them than are kept.
+        var random = new Random(14);
+        var samples = new double[200_000];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.05 * Math.Pow(1000, random.NextDouble());
+        var stats = new FrameStats(capacity: 1000);
+        foreach (var s in samples) stats.Add(s);
+        Array.Sort(samples);
+        var exact = samples[(int)Math.Ceiling(p / 100 * samples.Length) - 1];
+        Assert.False(stats.Exact);
+        Assert.InRange(stats.Percentile(p), exact * 0.99, exact * 1.01);
+    }
 }
 
 public sealed class ViewFrustumTests

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
+using Scopeline.Tests.Shared;
 
 namespace Scopeline.App.Tests;
 
@@ -38,6 +39,29 @@ public sealed class ProgramRun : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ProgramRun(info);
     }
+
+    /// <summary>The program started by another (nsenter, setpriv) from a start made for it; output is read here.</summary>
+    public static ProgramRun Start(ProcessStartInfo info)
+    {
+        info.RedirectStandardOutput = info.RedirectStandardError = info.RedirectStandardInput = true;
+        info.UseShellExecute = false;
+        return new ProgramRun(info);
+    }
+
+    /// <summary>The program as the unprivileged user "nobody" (see <see cref="OtherUser"/>), with environment variables ("NAME=value").</summary>
+    public static ProgramRun StartAsNobody(string[] environment, params string[] args)
+    {
+        Needs.Have(OtherUser.Missing, "running as another user");
+        var prefix = OtherUser.Prefix(environment);
+        var info = NewInfo(prefix[0]);
+        foreach (var a in prefix[1..]) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "dotnet", Path.GetFullPath(ProgramPath) }) info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return new ProgramRun(info);
+    }
+
+    /// <summary>The program's path and arguments, for a start made elsewhere.</summary>
+    public static string[] Command(params string[] args) => [Path.GetFullPath(ProgramPath), .. args];
 
     /// <summary>
     /// The program on a virtual 1280×720 screen of its own. The wrapper first prints the screen's
@@ -90,6 +114,8 @@ public sealed class ProgramRun : IDisposable
         process.WaitForExit(); // drains the output readers
         return process.ExitCode;
     }
+
+    public bool HasExited => process.HasExited;
 
     public void Dispose()
     {

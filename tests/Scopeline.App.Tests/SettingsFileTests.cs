@@ -33,4 +33,28 @@ public sealed class SettingsFileTests
         float actual = setting switch { "volume" => s.Audio.Volume, "failureRate" => s.Adverts.FailureRate, _ => s.Window.Width };
         Assert.Equal(expected, actual);
     }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link to nothing")]
+    public void Something_else_in_the_files_place_is_left_alone_and_the_defaults_used(string inPlace)
+    {
+        using var data = new TempFolder();
+        var path = data.File("settings.json");
+        if (inPlace == "a folder") Directory.CreateDirectory(path);
+        else File.CreateSymbolicLink(path, data.File("gone.json"));
+        var lines = new List<string>();
+        void Receive(string message, string _, Scopeline.Engine.LogKind __) { if (message.Contains(path, StringComparison.Ordinal)) lock (lines) lines.Add(message); }
+        Scopeline.Engine.Log.Received += Receive;
+        try
+        {
+            var settings = SettingsFile.LoadOrCreate(path);
+            Assert.Equal(1280, settings.Window.Width);
+        }
+        finally { Scopeline.Engine.Log.Received -= Receive; }
+        Assert.Single(lines);
+        Assert.Equal(inPlace == "a folder", Directory.Exists(path));
+        Assert.Equal(inPlace == "a link to nothing", new FileInfo(path).LinkTarget != null);
+        Assert.False(File.Exists(data.File("gone.json")));
+    }
 }

@@ -63,7 +63,9 @@ public abstract class LevelTestBase : IDisposable
     protected void StartPlaying(int level)
     {
         StartHeld(level);
-        Find<Button>("Continue").Press();
+        var next = Find<Button>("Continue");
+        StepUntil(() => next.IsActiveAndEnabled, 3, "the challenge board's continue button");
+        next.Press();
     }
 
     /// <summary>Starts a play level with the tutorial done; its challenge panel holds the enemies back.</summary>

@@ -79,10 +79,7 @@ public sealed class PlayPanels
     void BuildChallenges(Transform root, GameManager manager)
     {
         ChallengeMenu = Hidden(Shade("challangeMenu", root, 0.45f).GameObject);
-        var board = Panel("Board", ChallengeMenu.Transform, Anchor.Center, Vector2.Zero, new Vector2(600, 320), Color.White);
-        Text("Title", board.Transform, Anchor.Top, new Vector2(0, 22), new Vector2(540, 50), HudTexts.ChallengesTitle, 36, Gold, bold: true);
-        Text("Body", board.Transform, Anchor.Center, new Vector2(0, -10), new Vector2(520, 100), HudTexts.ChallengesBody, 26, Paper);
-        startBattle = Button("Continue", board.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -26), new Vector2(240, 64), HudTexts.StartBattle, Green, manager.ContinueChallanges);
+        startBattle = ChallengeBoard.Build(ChallengeMenu, manager);
 
         NewChallengeMessage = Hidden(Panel("newChallangeMassage", root, Anchor.Top, new Vector2(0, 250), new Vector2(380, 70), new Color(0.7f, 1f, 0.7f)).GameObject);
         NewChallengeMessage.GetComponent<Image>()!.RaycastTarget = false;
