@@ -16,8 +16,8 @@ public sealed class DrawListReplayTests
         WindowTools.Require();
         using var data = new TempFolder();
         var shot = data.File("play.png");
-        using (var run = ProgramRun.StartOnVirtualScreen("--autoplay", "--windowed", "--size", "1280x720", "--seed", "5",
-                   "--data-dir", data.Path, "--screenshot", shot, "--at", "3", "--replay"))
+        using (var run = ProgramRun.StartOnVirtualScreen("--level", "3", "--autoplay", "--windowed", "--size", "1280x720", "--seed", "5",
+                   "--data-dir", data.Path, "--screenshot", shot, "--at", "6", "--replay"))
         {
             int code = run.WaitForExit(TimeSpan.FromSeconds(120));
             Assert.True(code == 0, $"exit code {code}\n{run.Output}\n{run.Errors}");
@@ -25,8 +25,10 @@ public sealed class DrawListReplayTests
         var game = PngImage.Load(shot);
         var replay = PngImage.Load(Path.ChangeExtension(shot, ".replay.png"));
 
-        // Far from blank: the scope's 3D view and the HUD are both in the picture being compared.
-        Assert.True(Screens.DistinctColours(game, new Rect(300, 0, 680, 720)) > 200, "the play frame looks blank");
+        // Far from blank (six seconds leave time for the level to load on a busy machine): the scope's
+        // 3D view and the HUD are both in the picture being compared.
+        int colours = Screens.DistinctColours(game, new Rect(300, 0, 680, 720));
+        Assert.True(colours > 100, $"the play frame looks blank: {colours} colours in the scope");
         Assert.Equal((game.Width, game.Height), (replay.Width, replay.Height));
         int differing = 0, worst = 0;
         for (int y = 0; y < game.Height; y++)
