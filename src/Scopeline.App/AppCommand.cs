@@ -87,6 +87,7 @@ public static class AppCommand
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
         // The save data opens while the settings are read and the window opens; the first level waits for it.
+        // It becomes the store of the runtime the run makes.
         var opening = Task.Run(() => Composition.OpenStore(paths.StoreFile));
         IKeyValueStore? store = null;
         void UseStore() => Prefs.Store = store = opening.GetAwaiter().GetResult();
@@ -98,10 +99,7 @@ public static class AppCommand
             Composition.Apply(settings, options.Dev, seed);
             Composition.MemoryEverySeconds = options.MemoryEverySeconds;
             if (options.Headless)
-            {
-                UseStore();
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start);
-            }
+                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, UseStore);
             return WindowRun.Run(options, settings, paths, seed, UseStore);
         }
         catch (FontNotFoundException e)
@@ -113,7 +111,7 @@ public static class AppCommand
         finally
         {
             if (store == null && opening.Wait(TimeSpan.FromSeconds(10)) && opening.IsCompletedSuccessfully) store = opening.Result;
-            if (store != null) { Prefs.Store = store; Prefs.Save(); }
+            if (store is { HasPendingWrites: true }) store.Commit();
             (store as IDisposable)?.Dispose();
             Log.Info("Scopeline stopped");
             Log.CloseFile();

@@ -28,8 +28,8 @@ public static class WindowRun
         });
         var sound = new RaylibAudioOutput();
         host.AudioOutput = sound;
-        Audio.Output = sound;
-        AudioListener.Volume = settings.Audio.Volume;
+        host.Runtime.Audio.Output = sound;
+        host.Runtime.Audio.Volume = settings.Audio.Volume;
         Scopeline.Game.Frontend.GameMenu.fullVolume = settings.Audio.Volume; // the menu's sound switch turns it back on at this volume
 
         if (options.PrintFirstFrame)

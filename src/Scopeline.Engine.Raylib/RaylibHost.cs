@@ -36,7 +36,6 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     {
         this.options = options;
         var started = Stopwatch.StartNew();
-        Rand.Seed(options.Seed);
         // The glyphs are rasterised while the window opens; only the texture waits for it.
         var fontWork = Task.Run(() =>
         {
@@ -60,8 +59,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
         RL.SetWindowMinSize(320, 180);
-        if (options.FullScreen) SetFullScreen(true);
-        ReportScreen();
+        if (options.FullScreen) ToggleFullScreen(true);
         var windowMs = started.Elapsed.TotalMilliseconds;
 
         Atlas = FontAtlas.Upload(fontWork.GetAwaiter().GetResult());
@@ -69,9 +67,11 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             $"Window ready in {windowMs:0} ms; font atlas of {Atlas.GlyphCount} glyphs ({Atlas.Texture.Width}x{Atlas.Texture.Height}) from {Atlas.Files.Latin} and {Atlas.Files.Arabic} ready {started.Elapsed.TotalMilliseconds - windowMs:0} ms later"));
         scene = new ScenePass();
         canvases = new CanvasPainter(textures, Atlas);
+        Runtime = new Runtime(this); // after the atlas, which its draw list lays text out in
+        Runtime.SeedRandom(options.Seed);
+        ReportScreen();
         Gui.Measure = (text, size) => GuiDrawing.Measure(Atlas, text, size);
-        Screen.ResolutionRequested += OnResolutionRequested;
-        Runtime = new Runtime(this);
+        Runtime.Screen.ResolutionRequested += OnResolutionRequested;
     }
 
     public Runtime Runtime { get; }
@@ -229,17 +229,22 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
     void ReportScreen()
     {
-        Screen.Set(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Screen.FullScreen = fullScreen;
+        Runtime.Screen.Set(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Runtime.Screen.FullScreen = fullScreen;
     }
 
     /// <summary>Full screen is a borderless window the size of the monitor: no mode change, quick to leave.</summary>
     void SetFullScreen(bool on)
     {
         if (on == fullScreen) return;
+        ToggleFullScreen(on);
+        ReportScreen();
+    }
+
+    void ToggleFullScreen(bool on)
+    {
         RL.ToggleBorderlessWindowed();
         fullScreen = on;
-        ReportScreen();
     }
 
     void OnResolutionRequested(Resolution mode, bool wantFullScreen)
@@ -251,7 +256,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
     public void Dispose()
     {
-        Screen.ResolutionRequested -= OnResolutionRequested;
+        Runtime.Screen.ResolutionRequested -= OnResolutionRequested;
         AudioOutput?.Dispose();
         scene.Dispose();
         textures.Dispose();
