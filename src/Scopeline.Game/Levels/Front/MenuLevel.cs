@@ -46,7 +46,7 @@ public sealed class MenuLevel : LevelBuilder
         Secret(tagline.GameObject, menu, "name_2");
         yield return 0.4f;
 
-        var panels = new MenuPanels(root.Transform, menu, art);
+        MenuPanels panels = null!; // made last, so they lie over everything else
         var column = Node("Buttons", root.Transform, Anchor.Top, new Vector2(0, 250), new Vector2(400, 360));
         var play = Button("Play", column.Transform, Anchor.Top, new Vector2(0, 44), new Vector2(400, 88), MenuTexts.Play, FrontScreen.Green, () => menu.StartGame(GameLevels.Loading), 40);
         Button("Upgrades", column.Transform, Anchor.Top, new Vector2(0, 140), new Vector2(380, 66), MenuTexts.Upgrades, Gold, () => menu.UIAct(panels.Upgrades));
@@ -62,6 +62,7 @@ public sealed class MenuLevel : LevelBuilder
 
         VideoRewardPlace(root.Transform);
         menu.telegramFollowTrans = FollowOffer(root.Transform, menu);
+        panels = new MenuPanels(root.Transform, menu, art);
         menu.exitMenu = panels.Exit;
         menu.backClosesFirst = [panels.Upgrades, panels.Ranks, panels.Credits];
         var keys = root.AddComponent<MainButtonKeys>();
