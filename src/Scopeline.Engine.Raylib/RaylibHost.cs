@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Scopeline.Engine.Ads;
 using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.RaylibHost.Audio;
+using Scopeline.Engine.RaylibHost.Replay;
 using Scopeline.Engine.RaylibHost.Scene;
 using Scopeline.Engine.RaylibHost.Text;
 using Scopeline.Engine.RaylibHost.Widgets;
@@ -28,7 +29,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     bool fullScreen;
     bool overlayHeldInput;
     string? screenshotNow;
-    (string Path, double At, bool Quit)? scheduledShot;
+    (string Path, double At, bool Quit, bool Replay)? scheduledShot;
     bool quit;
 
     public RaylibHost(RaylibHostOptions options)
@@ -86,6 +87,16 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     public int MeshesDrawn => scene.DrawnLastFrame;
     public int ItemsDrawn => canvases.DrawnLastFrame;
 
+    /// <summary>The library's draw calls for the last frame's 2D items (see <see cref="CanvasPainter.CallsLastFrame"/>).</summary>
+    public int DrawCalls2D => canvases.CallsLastFrame;
+
+    /// <summary>A draw list (the last frame's when none is given) resolved for painting again by direct library calls.</summary>
+    public DrawListReplay Record(DrawList? list = null) =>
+        new(list ?? Runtime.DrawList, scene.Shader, mesh => scene.Uploaded(mesh, frame), (texture, user) => textures.Get(texture, user, frame), Atlas);
+
+    /// <summary>Where a screenshot's replayed twin goes: "shot.png" gives "shot.replay.png".</summary>
+    public static string ReplayPath(string screenshot) => Path.ChangeExtension(screenshot, ".replay.png");
+
     /// <summary>Sound through the audio device; set by the application when it wants sound.</summary>
     public RaylibAudioOutput? AudioOutput { get; set; }
 
@@ -93,8 +104,12 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     public event Action? FirstLevelFramePresented;
     bool firstLevelFrameReported;
 
-    /// <summary>Takes a picture of the frame drawn once this many seconds have passed since the first frame; optionally quits then.</summary>
-    public void ScheduleScreenshot(string path, double atSeconds, bool quitAfter) => scheduledShot = (path, atSeconds, quitAfter);
+    /// <summary>
+    /// Takes a picture of the frame drawn once this many seconds have passed since the first frame; optionally
+    /// quits then. With <paramref name="replay"/>, the same frame painted again from its recorded draw list
+    /// goes beside it (<see cref="ReplayPath"/>), to show that the replay draws the same picture.
+    /// </summary>
+    public void ScheduleScreenshot(string path, double atSeconds, bool quitAfter, bool replay = false) => scheduledShot = (path, atSeconds, quitAfter, replay);
 
     /// <summary>Ends the frame loop after the current frame.</summary>
     public void Quit() => quit = true;
@@ -190,6 +205,11 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         if (scheduledShot is { } shot && frame > 0 && Stopwatch.GetElapsedTime(firstFrameTicks).TotalSeconds >= shot.At)
         {
             Screenshots.Capture(shot.Path);
+            if (shot.Replay)
+            {
+                Record(list).Paint();
+                Screenshots.Capture(ReplayPath(shot.Path));
+            }
             scheduledShot = null;
             if (shot.Quit) quit = true;
         }
