@@ -2,28 +2,8 @@ using Scopeline.Engine.UI;
 
 namespace Scopeline.App.Tests;
 
-/// <summary>The real program on a fresh data folder, four seconds in: past the start card, on the main menu.</summary>
-public sealed class MenuScreenshot : IDisposable
-{
-    readonly TempFolder data = new();
-    readonly Lazy<PngImage> image;
-
-    public MenuScreenshot()
-    {
-        image = new Lazy<PngImage>(() =>
-        {
-            var shot = data.File("menu.png");
-            using var run = ProgramRun.StartOnVirtualScreen("--windowed", "--size", "1280x720", "--data-dir", data.Path, "--screenshot", shot, "--at", "4");
-            int code = run.WaitForExit(TimeSpan.FromSeconds(120));
-            Assert.True(code == 0, $"exit code {code}\n{run.Output}\n{run.Errors}");
-            return PngImage.Load(shot);
-        });
-    }
-
-    public PngImage Image => image.Value;
-
-    public void Dispose() => data.Dispose();
-}
+/// <summary>The real program four seconds in: past the start card, on the main menu.</summary>
+public sealed class MenuScreenshot() : ProgramScreenshot(4);
 
 [Collection(WindowCollection.Name)]
 public sealed class MenuScreenshotTests(MenuScreenshot shot) : IClassFixture<MenuScreenshot>
