@@ -17,8 +17,8 @@ static class WindowBench
 
     public static void Run(int frames, bool msaa, ResultTable table)
     {
-        Audio.Output = new SilentAudioOutput();
         using var host = new RaylibHost(new RaylibHostOptions { Width = 1280, Height = 720, VSync = false, Msaa = msaa, Seed = 1 });
+        host.Runtime.Audio.Output = new SilentAudioOutput();
         Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true)); // a busy play: the auto player shoots
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -63,8 +63,8 @@ static class WindowBench
         table.Add("frame wall time, p99", wall.Percentile(99), "ms");
         table.Add("engine + game CPU per frame, median", cpu.Median, "ms");
         table.Add("engine + game CPU per frame, p99", cpu.Percentile(99), "ms");
-        table.Add($"of which 3D submission ({host.RenderersDrawn} renderers), median", scene.Median, "ms");
-        table.Add($"of which canvas submission ({host.WidgetsDrawn} widgets), median", canvases.Median, "ms");
+        table.Add($"of which 3D submission ({host.MeshesDrawn} meshes), median", scene.Median, "ms");
+        table.Add($"of which canvas submission ({host.Runtime.DrawList.Widgets} widgets), median", canvases.Median, "ms");
         table.Add("empty Raylib frame (floor), median", floor.Median, "ms");
         table.Add("empty Raylib frame (floor), p99", floor.Percentile(99), "ms");
         table.Add("wall / floor, median", wall.Median / floor.Median, "x", "0.00");

@@ -43,12 +43,17 @@ public static class Composition
     /// <summary>The save data's store in its file.</summary>
     public static IKeyValueStore OpenStore(string path) => new SqliteKeyValueStore(path);
 
+    /// <summary>Seconds between two memory lines of a soak run (0: none).</summary>
+    public static double MemoryEverySeconds { get; set; }
+
     /// <summary>Objects that live for the whole run, made once the engine exists and before the first level.</summary>
     public static void CreatePlatformObjects()
     {
         var platform = new GameObject("Platform");
         platform.AddComponent<PlatformTicker>();
         GameObject.DontDestroyOnLoad(platform);
+        Scopeline.Game.Store.SavingNotice.Create();
+        MemoryReport.Create(MemoryEverySeconds);
     }
 
     /// <summary>Builds the levels into the runtime and asks for the first one.</summary>

@@ -41,8 +41,9 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    // What .NET reports for a lock another process holds (the sharing violation of Windows, 32).
-    static bool IsHeldElsewhere(IOException e) => e.HResult == unchecked((int)0x80070020);
+    // What .NET reports for a lock another process holds: flock's EWOULDBLOCK on Linux (11) and macOS (35),
+    // the sharing violation (32) on Windows.
+    static bool IsHeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020);
 
     static DataFolderLock? OpenForReading(string path)
     {

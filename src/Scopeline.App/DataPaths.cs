@@ -39,6 +39,6 @@ public sealed record DataPaths(string DataFolder, string ConfigFolder)
     {
         Directory.CreateDirectory(DataFolder);
         Directory.CreateDirectory(ConfigFolder);
-        Directory.CreateDirectory(ScreenshotFolder);
+        // The screenshots folder is made by the first screenshot: a folder that takes no new files still plays.
     }
 }

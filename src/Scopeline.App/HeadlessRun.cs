@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Scopeline.Engine;
+using Scopeline.Engine.Storage;
 using Scopeline.Engine.RaylibHost.Audio;
 
 namespace Scopeline.App;
@@ -8,13 +9,11 @@ namespace Scopeline.App;
 /// <summary>Runs the game without a window for a number of fixed 1/60 s frames and reports their cost.</summary>
 public static class HeadlessRun
 {
-    /// <summary>The start of the lines that --memory-every prints.</summary>
-    public const string MemoryLine = "memory:";
-
-    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, double memoryEverySeconds = 0)
+    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, Action? openStore = null, CancellationToken stop = default)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
-        Audio.Output = new SilentAudioOutput(); // after the host, which would record every sound for the tests
+        host.Runtime.Audio.Output = new SilentAudioOutput(); // in place of the recorder the host keeps for tests
+        openStore?.Invoke();
         Composition.Start(host.Runtime, begin);
         host.Step(); // the frame in which the first level becomes live
 
@@ -22,33 +21,17 @@ public static class HeadlessRun
         var cpu = new FrameStats();
         var wall = new FrameStats();
         var total = Stopwatch.StartNew();
-        long reportEvery = (long)(Math.Max(0, memoryEverySeconds) * Stopwatch.Frequency);
-        long nextReport = reportEvery > 0 ? Stopwatch.GetTimestamp() : long.MaxValue;
-        for (long i = 0; i < count; i++)
+        long i = 0;
+        for (; i < count && !stop.IsCancellationRequested; i++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
             wall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             cpu.Add(host.Runtime.LastFrameCpuMs);
-            if (start >= nextReport)
-            {
-                nextReport = start + reportEvery;
-                PrintMemory(output, total.Elapsed.TotalSeconds, i);
-            }
         }
         total.Stop();
-        Print(output, count, total.Elapsed.TotalSeconds, cpu, wall, host.Runtime.Levels.ActiveName);
+        Print(output, i, total.Elapsed.TotalSeconds, cpu, wall, host.Runtime.Levels.ActiveName);
         return 0;
-    }
-
-    /// <summary>One sample of the process's memory, for soak runs: resident set and the collector's heap.</summary>
-    static void PrintMemory(TextWriter o, double seconds, long frame)
-    {
-        using var self = Process.GetCurrentProcess();
-        var heap = GC.GetGCMemoryInfo().HeapSizeBytes;
-        o.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{MemoryLine} seconds={seconds:0.0} frame={frame} rss={self.WorkingSet64} heap={heap} managed={GC.GetTotalMemory(false)} gen2={GC.CollectionCount(2)}"));
-        o.Flush();
     }
 
     static void Print(TextWriter o, long frames, double seconds, FrameStats cpu, FrameStats wall, string level)
@@ -62,5 +45,9 @@ public static class HeadlessRun
         o.WriteLine(string.Create(c, $"frame cpu p99: {cpu.Percentile(99):0.0000} ms"));
         o.WriteLine(string.Create(c, $"frame wall median: {wall.Median:0.0000} ms"));
         o.WriteLine(string.Create(c, $"frame wall p99: {wall.Percentile(99):0.0000} ms"));
+        // What the run leaves the player with, for soak and fault runs that check nothing was lost.
+        o.WriteLine(string.Create(c, $"saving: {(Prefs.Store.Saving ? "yes" : "no")}"));
+        o.WriteLine(string.Create(c, $"coins: {Scopeline.Game.Store.gameCenter.totalCoins}"));
+        o.WriteLine(string.Create(c, $"best score: {Scopeline.Game.Store.gameCenter.bestHighscore}"));
     }
 }

@@ -1,7 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Engine.RaylibHost;
 using Scopeline.Engine.RaylibHost.Audio;
-using Scopeline.Engine.RaylibHost.Text;
 using Scopeline.Engine.UI;
 
 namespace Scopeline.App.Tests;
@@ -140,12 +139,31 @@ public sealed class HostPartsTests
         Assert.Equal(median, stats.Median);
         Assert.Equal(p99, stats.Percentile(99));
     }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(90)]
+    [InlineData(99)]
+    [InlineData(99.9)]
+    public void Past_the_kept_samples_percentiles_stay_within_a_percent(double p)
+    {
+        // Frame times spread over three orders of magnitude, far more of them than are kept.
+        var random = new Random(14);
+        var samples = new double[200_000];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.05 * Math.Pow(1000, random.NextDouble());
+        var stats = new FrameStats(capacity: 1000);
+        foreach (var s in samples) stats.Add(s);
+        Array.Sort(samples);
+        var exact = samples[(int)Math.Ceiling(p / 100 * samples.Length) - 1];
+        Assert.False(stats.Exact);
+        Assert.InRange(stats.Percentile(p), exact * 0.99, exact * 1.01);
+    }
 }
 
 public sealed class ViewFrustumTests
 {
     // A 10° scope looking along +z from the origin, 16:9.
-    static readonly Scopeline.Engine.RaylibHost.Scene.ViewFrustum Scope =
+    static readonly ViewFrustum Scope =
         new(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY, 10f, 16f / 9f, 0.5f, 500f);
 
     [Theory]

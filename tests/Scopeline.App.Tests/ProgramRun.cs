@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
+using Scopeline.Tests.Shared;
 
 namespace Scopeline.App.Tests;
 
@@ -31,35 +32,75 @@ public sealed class ProgramRun : IDisposable
         .First(a => a.Key == "ProgramPath").Value!;
 
     /// <summary>The program without a display.</summary>
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => StartWith(new Dictionary<string, string?>(), args);
+
+    /// <summary>The program without a display, with these environment variables set (or, given null, removed).</summary>
+    public static ProgramRun StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var info = NewInfo("dotnet");
+        var info = NewInfo("dotnet", environment);
         info.ArgumentList.Add(Path.GetFullPath(ProgramPath));
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ProgramRun(info);
     }
 
+    /// <summary>The program started by another (nsenter, setpriv) from a start made for it; output is read here.</summary>
+    public static ProgramRun Start(ProcessStartInfo info)
+    {
+        info.RedirectStandardOutput = info.RedirectStandardError = info.RedirectStandardInput = true;
+        info.UseShellExecute = false;
+        return new ProgramRun(info);
+    }
+
+    /// <summary>The program as the unprivileged user "nobody" (see <see cref="OtherUser"/>), with environment variables ("NAME=value").</summary>
+    public static ProgramRun StartAsNobody(string[] environment, params string[] args)
+    {
+        Needs.Have(OtherUser.Missing, "running as another user");
+        var prefix = OtherUser.Prefix(environment);
+        var info = NewInfo(prefix[0]);
+        foreach (var a in prefix[1..]) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "dotnet", Path.GetFullPath(ProgramPath) }) info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return new ProgramRun(info);
+    }
+
+    /// <summary>The program's path and arguments, for a start made elsewhere.</summary>
+    public static string[] Command(params string[] args) => [Path.GetFullPath(ProgramPath), .. args];
+
     /// <summary>
     /// The program on a virtual 1280×720 screen of its own. The wrapper first prints the screen's
-    /// display and authority file, so that xdotool can reach the window.
+    /// display and authority file, so that xdotool can reach the window, and then the program's process id
+    /// ("pid N"), for signals. Window tests run side by side, so each looks for a free display from a number
+    /// of its own: two that started from the same one could both find it free.
     /// </summary>
-    public static ProgramRun StartOnVirtualScreen(params string[] args)
+    public static ProgramRun StartOnVirtualScreen(params string[] args) => StartOnVirtualScreenWith(new Dictionary<string, string?>(), args);
+
+    public static ProgramRun StartOnVirtualScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         WindowTools.Require();
-        var info = NewInfo("xvfb-run");
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
+        var info = NewInfo("xvfb-run", environment);
+        int firstDisplay = 100 + (Environment.ProcessId * 37 + Interlocked.Increment(ref screensStarted) * 97) % 800;
+        foreach (var a in new[] { "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; echo \"pid $$\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
             info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ProgramRun(info);
     }
 
-    static ProcessStartInfo NewInfo(string file) => new(file)
+    static int screensStarted;
+
+    static ProcessStartInfo NewInfo(string file, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        RedirectStandardInput = true,
-        UseShellExecute = false,
-    };
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        return info;
+    }
 
     public string Output { get { lock (output) return string.Join('\n', output); } }
     public string Errors { get { lock (errors) return errors.ToString(); } }
@@ -91,9 +132,15 @@ public sealed class ProgramRun : IDisposable
         return process.ExitCode;
     }
 
+    public bool HasExited => process.HasExited;
+
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000); // gone, with its hold on the data folder, once the run is disposed
+        }
         process.Dispose();
         lines.Dispose();
     }

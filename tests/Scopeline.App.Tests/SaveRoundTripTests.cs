@@ -1,6 +1,3 @@
-using Scopeline.Engine.Storage;
-using Scopeline.Game.Store;
-
 namespace Scopeline.App.Tests;
 
 /// <summary>Progress written by one run of the program is there for the next run on the same data folder.</summary>
@@ -15,14 +12,7 @@ public sealed class SaveRoundTripTests
         Assert.True(run.WaitForExit(Timeout) == 0, run.Errors);
     }
 
-    static (int Coins, int Best) ReadProgress(string dataDir)
-    {
-        var previous = Prefs.Store;
-        using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "progress.db"));
-        Prefs.Store = store;
-        try { return (gameCenter.totalCoins, gameCenter.bestHighscore); }
-        finally { Prefs.Store = previous; }
-    }
+    static (int Coins, int Best) ReadProgress(string dataDir) => SavedProgress.Read(dataDir);
 
     [Fact]
     public void Coins_and_the_best_score_of_one_run_are_read_back_by_the_next()

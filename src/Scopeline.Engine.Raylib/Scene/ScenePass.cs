@@ -4,8 +4,8 @@ using RL = Raylib_cs.Raylib;
 namespace Scopeline.Engine.RaylibHost.Scene;
 
 /// <summary>
-/// Step 11's 3D part: every active mesh renderer seen from the camera tagged "MainCamera", lit by the
-/// level's light and fogged. Opaque renderers draw first, see-through ones after them. The shader is
+/// The 3D part of painting a draw list: its meshes in its order, seen from its view, lit by the
+/// level's light and fogged. The shader is
 /// bound once for the whole pass and each renderer sets only its own uniforms, which costs far less
 /// than the library's general mesh call.
 /// </summary>
@@ -16,72 +16,61 @@ sealed unsafe class ScenePass : IDisposable
     const int PruneEvery = 600;
 
     readonly LitShader shader;
-    readonly List<MeshRenderer> renderers = new();
     readonly List<MeshUploader.Uploaded> uploads = new();
-    readonly Light fallbackLight = new();
 
     public ScenePass()
     {
         shader = new LitShader();
     }
 
-    /// <summary>Renderers drawn in the last frame (for the bench and the developer read-outs).</summary>
+    /// <summary>Meshes drawn in the last frame: the 3D draw calls (for the bench).</summary>
     public int DrawnLastFrame { get; private set; }
-
-    /// <summary>Renderers left out last frame because their bounds lay outside the view.</summary>
-    public int CulledLastFrame { get; private set; }
 
     public static Vector3 ToHost(Vector3 world) => new(world.X, world.Y, -world.Z);
 
-    public void Draw(World world, Camera? camera, long frame)
+    /// <summary>A world matrix in the host's coordinates and layout, as the shader takes it.</summary>
+    public static Matrix4x4 HostModel(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
+
+    public LitShader Shader => shader;
+
+    /// <summary>Draws the list's meshes as its view sees them; nothing without a view.</summary>
+    public void Paint(DrawList list)
     {
         DrawnLastFrame = 0;
-        CulledLastFrame = 0;
+        long frame = list.Frame;
         if (frame % PruneEvery == 0) Prune(frame);
-        if (camera == null) return;
+        if (!list.HasView) return;
 
-        var eye = camera.Transform;
-        var position = eye.Position;
-        var view = new Raylib_cs.Camera3D(ToHost(position), ToHost(position + eye.Forward), ToHost(eye.Up), camera.FieldOfView, Raylib_cs.CameraProjection.Perspective);
-        Raylib_cs.Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        var v = list.View;
+        var view = new Raylib_cs.Camera3D(ToHost(v.Position), ToHost(v.Position + v.Forward), ToHost(v.Up), v.FieldOfView, Raylib_cs.CameraProjection.Perspective);
+        Raylib_cs.Rlgl.SetClipPlanes(v.NearClip, v.FarClip);
         RL.BeginMode3D(view);
-
-        var light = world.FindFirst<Light>() ?? fallbackLight;
-        var direction = light.Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(light.Direction) : -Vector3.UnitY;
-        shader.SetFrame(ToHost(direction), light.Color, light.Ambient, camera.FogColor, camera.FogStart, camera.FogEnd, ToHost(position));
-
-        renderers.Clear();
-        world.FindAll(renderers);
-        var frustum = new ViewFrustum(position, eye.Forward, eye.Up, camera.FieldOfView, Scopeline.Engine.Services.Screen.Width / (float)Math.Max(1, Scopeline.Engine.Services.Screen.Height), camera.NearClip, camera.FarClip);
+        shader.SetFrame(ToHost(v.LightDirection), v.LightColor, v.Ambient, v.FogColor, v.FogStart, v.FogEnd, ToHost(v.Position));
         // The projection and view BeginMode3D set, in the host's layout (column vectors: projection first).
         var viewProjection = Raylib_cs.Rlgl.GetMatrixProjection() * Raylib_cs.Rlgl.GetMatrixModelview();
         Raylib_cs.Rlgl.EnableShader(shader.Shader.Id);
-        for (int pass = 0; pass < 2; pass++)
+        var meshes = list.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
         {
-            bool seeThrough = pass == 1;
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (!r.Enabled || r.Mesh == null || (r.Color.a < 1f) != seeThrough) continue;
-                if (!frustum.MaySee(r.Mesh.Bounds, r.Transform.LocalToWorld)) { CulledLastFrame++; continue; }
-                var gpu = Uploaded(r.Mesh, frame);
-                gpu.LastUser = r;
-                if (!gpu.Valid) continue;
-                var model = Matrix4x4.Transpose(r.Transform.LocalToWorld * MirrorZ);
-                shader.SetRenderer(r.Color, r.Unlit, model, viewProjection);
-                if (!Raylib_cs.Rlgl.EnableVertexArray(gpu.Gpu.VaoId)) continue;
-                if (gpu.Gpu.Indices != null) Raylib_cs.Rlgl.DrawVertexArrayElements(0, gpu.Gpu.TriangleCount * 3, null);
-                else Raylib_cs.Rlgl.DrawVertexArray(0, gpu.Gpu.VertexCount);
-                Raylib_cs.Rlgl.DisableVertexArray();
-                DrawnLastFrame++;
-            }
+            var d = meshes[i];
+            var gpu = Uploaded(d.Mesh, frame);
+            gpu.LastUser = d.Owner;
+            if (!gpu.Valid) continue;
+            shader.SetRenderer(d.Color, d.Unlit, HostModel(d.LocalToWorld), viewProjection);
+            if (!Raylib_cs.Rlgl.EnableVertexArray(gpu.Gpu.VaoId)) continue;
+            int first = d.IndexCount > 0 ? d.FirstIndex : 0;
+            if (gpu.Gpu.Indices != null)
+                Raylib_cs.Rlgl.DrawVertexArrayElements(first, d.IndexCount > 0 ? d.IndexCount : gpu.Gpu.TriangleCount * 3, null); // offset counted in indices
+            else Raylib_cs.Rlgl.DrawVertexArray(first, d.IndexCount > 0 ? d.IndexCount : gpu.Gpu.VertexCount);
+            Raylib_cs.Rlgl.DisableVertexArray();
+            DrawnLastFrame++;
         }
         Raylib_cs.Rlgl.DisableShader();
         RL.EndMode3D();
-        renderers.Clear();
     }
 
-    MeshUploader.Uploaded Uploaded(Mesh mesh, long frame)
+    /// <summary>The mesh on the GPU, sent there the first time it is drawn.</summary>
+    public MeshUploader.Uploaded Uploaded(Mesh mesh, long frame)
     {
         if (mesh.HostData is not MeshUploader.Uploaded gpu)
         {

@@ -26,6 +26,7 @@ public sealed unsafe class FontAtlas : IFontMetrics, IDisposable
     readonly Glyph[] glyphs;
     readonly float ascentEm, lineHeightEm;
     readonly Glyph missing;
+    static readonly Glyph missingMark = new();
 
     public Raylib_cs.Texture2D Texture { get; }
     public FontFiles Files { get; }
@@ -117,7 +118,7 @@ public sealed unsafe class FontAtlas : IFontMetrics, IDisposable
                     BearingYEm = (g.OffsetY - f.AscentPixels) / em,
                     WidthEm = g.Image.Width / em,
                     HeightEm = g.Image.Height / em,
-                    AdvanceEm = (g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width) / em,
+                    AdvanceEm = IsCombiningMark(g.Value) ? 0f : (g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width) / em,
                     Present = true,
                 };
             }
@@ -160,12 +161,17 @@ public sealed unsafe class FontAtlas : IFontMetrics, IDisposable
         return new FontAtlas(prepared.Files, texture, prepared.Table, prepared.Count, prepared.AscentEm, prepared.LineHeightEm);
     }
 
-    /// <summary>The glyph of a code point; a blank half-em advance when no font has it.</summary>
+    /// <summary>The glyph of a code point; a blank half-em advance when no font has it, nothing for a mark no font has.</summary>
     public ref readonly Glyph Get(int codePoint)
     {
         if (codePoint is >= 0 and < 0x10000 && glyphs[codePoint].Present) return ref glyphs[codePoint];
-        return ref missing;
+        return ref IsCombiningMark(codePoint) ? ref missingMark : ref missing;
     }
+
+    /// <summary>A mark takes no room: it is drawn over the glyph before the pen.</summary>
+    static bool IsCombiningMark(int codePoint) => System.Text.Rune.IsValid(codePoint)
+        && System.Text.Rune.GetUnicodeCategory(new System.Text.Rune(codePoint)) is System.Globalization.UnicodeCategory.NonSpacingMark
+            or System.Globalization.UnicodeCategory.EnclosingMark;
 
     public bool Has(int codePoint) => codePoint is >= 0 and < 0x10000 && glyphs[codePoint].Present;
 

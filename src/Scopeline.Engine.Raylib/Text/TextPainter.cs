@@ -4,62 +4,44 @@ using RL = Raylib_cs.Raylib;
 namespace Scopeline.Engine.RaylibHost.Text;
 
 /// <summary>
-/// Draws labels from their cached glyph runs, one textured quad per glyph from the atlas, with the
-/// label's shadow and outline behind the letters. No text is measured or marshalled per frame.
+/// Draws glyph runs, one textured quad per glyph from the atlas (a bold glyph twice, a fraction of a
+/// pixel apart). No text is measured or marshalled per frame.
 /// </summary>
 sealed class TextPainter(FontAtlas atlas)
 {
-    readonly GlyphRunCache cache = new(atlas);
-    readonly List<Shadow> effects = new();
+    public FontAtlas Atlas => atlas;
 
-    public GlyphRunCache Cache => cache;
-
-    /// <summary>Draws a label whose rectangle is <paramref name="screen"/> in window pixels and <paramref name="size"/> in canvas units.</summary>
-    public void Draw(Label label, Rect screen, Rect size, float scale, Color tint, long frame)
+    public void Draw(in CanvasItem item)
     {
-        var run = cache.Get(label, size, frame);
-        if (run.Glyphs.Count == 0) return;
-        effects.Clear();
-        label.GameObject.GetComponents(effects);
-        for (int e = 0; e < effects.Count; e++)
-        {
-            var fx = effects[e];
-            var d = fx.EffectDistance * scale;
-            if (fx is Outline)
-            {
-                DrawRun(run, screen.X + d.X, screen.Y + d.Y, scale, tint, fx.EffectColor);
-                DrawRun(run, screen.X - d.X, screen.Y + d.Y, scale, tint, fx.EffectColor);
-                DrawRun(run, screen.X + d.X, screen.Y - d.Y, scale, tint, fx.EffectColor);
-                DrawRun(run, screen.X - d.X, screen.Y - d.Y, scale, tint, fx.EffectColor);
-            }
-            else DrawRun(run, screen.X + d.X, screen.Y + d.Y, scale, tint, fx.EffectColor);
-        }
-        effects.Clear();
-        DrawRun(run, screen.X, screen.Y, scale, tint, null);
-    }
-
-    /// <summary>Draws a run at a window position; with an effect colour every glyph takes that colour (its alpha scaled by the glyph's).</summary>
-    public void DrawRun(GlyphRun run, float x, float y, float scale, Color tint, Color? effect)
-    {
-        var texture = atlas.Texture;
-        var glyphs = run.Glyphs;
+        var glyphs = item.Run!.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
-            var p = glyphs[i];
-            ref readonly var g = ref atlas.Get(p.CodePoint);
-            if (!g.Present || g.WidthEm <= 0f) continue;
-            float px = p.Size * scale;
-            float baseline = MathF.Round(y + (p.Y + atlas.Ascent(p.Size)) * scale);
-            var dest = new Raylib_cs.Rectangle(x + p.X * scale + g.OffsetXEm * px, baseline + g.BearingYEm * px, g.WidthEm * px, g.HeightEm * px);
-            var c = effect is { } fx ? fx.WithAlpha(fx.a * p.Color.a) * tint : p.Color * tint;
-            var color = ColorBytes.From(c);
-            RL.DrawTexturePro(texture, g.Source, dest, default, 0f, color);
-            if (p.Bold)
+            if (!Place(atlas, item, glyphs[i], out var source, out var dest, out var color)) continue;
+            RL.DrawTexturePro(atlas.Texture, source, dest, default, 0f, color);
+            if (glyphs[i].Bold)
             {
-                // A second pass a fraction of a pixel to the right thickens the strokes.
-                dest.X += MathF.Max(0.6f, px * 0.035f);
-                RL.DrawTexturePro(texture, g.Source, dest, default, 0f, color);
+                dest.X += BoldShift(glyphs[i], item.Scale);
+                RL.DrawTexturePro(atlas.Texture, source, dest, default, 0f, color);
             }
         }
+    }
+
+    /// <summary>How far right the second pass of a bold glyph lands: it thickens the strokes.</summary>
+    public static float BoldShift(in PlacedGlyph p, float scale) => MathF.Max(0.6f, p.Size * scale * 0.035f);
+
+    /// <summary>Where a glyph of a run lands and in what colour; false when it draws nothing (a space, a missing glyph).</summary>
+    public static bool Place(FontAtlas atlas, in CanvasItem item, in PlacedGlyph p, out Raylib_cs.Rectangle source, out Raylib_cs.Rectangle dest, out Raylib_cs.Color color)
+    {
+        ref readonly var g = ref atlas.Get(p.CodePoint);
+        source = g.Source;
+        if (!g.Present || g.WidthEm <= 0f) { dest = default; color = default; return false; }
+        float scale = item.Scale, px = p.Size * scale;
+        float baseline = MathF.Round(item.Dest.Y + (p.Y + atlas.Ascent(p.Size)) * scale);
+        float left = item.Dest.X + p.X * scale + g.OffsetXEm * px;
+        if (item.SnapX) left = MathF.Round(left);
+        dest = new Raylib_cs.Rectangle(left, baseline + g.BearingYEm * px, g.WidthEm * px, g.HeightEm * px);
+        var c = item.Recolour ? item.Color2.WithAlpha(item.Color2.a * p.Color.a) * item.Color : p.Color * item.Color;
+        color = ColorBytes.From(c);
+        return true;
     }
 }

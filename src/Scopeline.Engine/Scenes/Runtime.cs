@@ -9,27 +9,38 @@ public interface IHostBackend
     /// <summary>Step 1: fill this frame's keys and pointer.</summary>
     void PollInput(InputState input);
 
-    /// <summary>Step 11: draw the 3D scene, the canvases, the immediate-mode interface and overlays.</summary>
-    void Draw(Runtime runtime);
+    /// <summary>
+    /// The font the frame's text is laid out in. Null for a backend that paints nothing: then step 11
+    /// runs only the immediate-mode interface and hands over an empty list.
+    /// </summary>
+    UI.IFontMetrics? Metrics { get; }
+
+    /// <summary>Step 11, the backend's half: paint the finished draw list (3D view, then the 2D items in order).</summary>
+    void Paint(DrawList list);
 
     /// <summary>Step 13: show the frame.</summary>
     void Present();
 }
 
 /// <summary>
-/// One running engine: the world, its clock, timed invocations, routines, levels and input, and the
-/// frame that drives them. The static facades (<see cref="Time"/>, <see cref="Input"/>, object look-ups)
-/// read the current runtime.
+/// One running engine: the world, its clock, timed invocations, routines, levels and input, its store,
+/// screen, sound and random source, and the frame that drives them. The static facades (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="Storage.Prefs"/>, <see cref="Rand"/>, object look-ups...) read the
+/// current runtime of the calling thread, so runtimes on different threads never meet.
 /// </summary>
 public sealed class Runtime
 {
-    static Runtime? current;
+    [ThreadStatic] static Runtime? current;
 
-    /// <summary>The runtime the static facades read; the newest one created.</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been created.");
+    /// <summary>The runtime the static facades read: the one this thread last created or ran a frame of.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been created on this thread.");
     public static bool HasCurrent => current != null;
 
+    /// <summary>The calling thread has no current runtime any more (its host has closed, its test has ended).</summary>
+    public static void LeaveThread() => current = null;
+
     readonly IHostBackend backend;
+    readonly DrawListBuilder? drawing;
     long fixedAccumulatorTicks;
     const long FixedStepTicks = 200_000; // 0.02 s in 100 ns ticks: exact, so steps never drift
 
@@ -37,6 +48,7 @@ public sealed class Runtime
     {
         this.backend = backend;
         current = this;
+        Random = new System.Random(Environment.TickCount);
         Clock = new Clock();
         World = new World();
         Invoker = new Invoker(Clock);
@@ -46,6 +58,8 @@ public sealed class Runtime
         Input = new InputState();
         Ui = new UI.UiSystem(this);
         Animation = new AnimationSystem();
+        ImmediateGui = new ImmediateMode.GuiState(); // reads the screen above
+        if (backend.Metrics is { } metrics) drawing = new DrawListBuilder(metrics);
     }
 
     public Clock Clock { get; }
@@ -57,8 +71,34 @@ public sealed class Runtime
     public UI.UiSystem Ui { get; }
     public AnimationSystem Animation { get; }
 
-    /// <summary>Engine and game CPU time of the last frame, in milliseconds, without waiting for the display.</summary>
+    /// <summary>The save data's store; the program sets its own at start-up (an in-memory one until then).</summary>
+    public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+    internal bool StoreInFrame { get; set; }
+
+    public Services.ScreenState Screen { get; } = new();
+    public AudioState Audio { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public ImmediateMode.GuiState ImmediateGui { get; }
+
+    /// <summary>The random source of everything the engine and the game draw by chance.</summary>
+    public System.Random Random { get; private set; }
+    public void SeedRandom(int seed) => Random = new System.Random(seed);
+
+    /// <summary>This frame's picture as the last draw step built it (empty for a backend that paints nothing).</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>What builds the draw list; null when the backend paints nothing.</summary>
+    public DrawListBuilder? Drawing => drawing;
+
+    /// <summary>Engine and game CPU time of the last frame (steps 1 to 12), in milliseconds, without waiting for the display.</summary>
     public double LastFrameCpuMs { get; private set; }
+
+    /// <summary>Of that, the draw step: building the draw list, and the backend painting it.</summary>
+    public double LastBuildMs { get; private set; }
+    public double LastPaintMs { get; private set; }
+
+    /// <summary>The frame's own work apart from drawing: steps 1 to 10 and 12.</summary>
+    public double LastStepsMs => LastFrameCpuMs - LastBuildMs - LastPaintMs;
 
     /// <summary>Timed invocations waiting to run (for tests and the developer tools).</summary>
     public int PendingInvocations => Invoker.Count;
@@ -66,18 +106,21 @@ public sealed class Runtime
 
     /// <summary>
     /// Runs one frame of the given real length. The order is fixed, and tests hold it:
-    /// 1 input, 2 time, 3 level change, 4 starts, 5 fixed steps, 6 UI events, 7 updates,
-    /// 8 timed invocations, 9 routines, 10 tweens and animators, 11 draw, 12 end-of-frame routines
-    /// (then destroyed objects leave and the frame's store writes commit), 13 present.
+    /// 1 input, then the work other threads handed to the main thread (web replies), 2 time,
+    /// 3 level change, 4 starts, 5 fixed steps, 6 UI events, 7 updates, 8 timed invocations,
+    /// 9 routines, 10 tweens and animators, 11 draw (the runtime builds the draw list, with the
+    /// immediate-mode interface, and the backend paints it), 12 end-of-frame routines (then destroyed
+    /// objects leave and the frame's store writes commit), 13 present.
     /// </summary>
     public void RunFrame(double realSeconds)
     {
         long start = Stopwatch.GetTimestamp();
+        current = this;
         Prefs.InFrame = true;
 
         Input.BeginFrame();                               // 1
         backend.PollInput(Input);
-        MainThread.Drain();
+        MainThread.Drain();                               // 1, the main thread's queue
 
         Clock.Advance(realSeconds);                       // 2
 
@@ -106,7 +149,14 @@ public sealed class Runtime
 
         Animation.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime); // 10
 
-        backend.Draw(this);                               // 11
+        long built = Stopwatch.GetTimestamp();            // 11
+        if (drawing != null) drawing.Build(this, DrawList);
+        else DrawListBuilder.RunImmediateMode(this);
+        long painted = Stopwatch.GetTimestamp();
+        backend.Paint(DrawList);
+        long drawn = Stopwatch.GetTimestamp();
+        LastBuildMs = Stopwatch.GetElapsedTime(built, painted).TotalMilliseconds;
+        LastPaintMs = Stopwatch.GetElapsedTime(painted, drawn).TotalMilliseconds;
 
         Coroutines.ResumeEndOfFrame();                    // 12
         if (World.FlushDestroyed()) Invoker.Prune();

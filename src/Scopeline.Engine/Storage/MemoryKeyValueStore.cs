@@ -6,6 +6,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     readonly Dictionary<string, object> values = new();
 
     public bool HasPendingWrites => false;
+
+    /// <summary>Stands for a file that takes no more writes when false (tests of what the player is told).</summary>
+    public bool Saving { get; set; } = true;
+
     public bool HasKey(string key) => values.ContainsKey(key);
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;

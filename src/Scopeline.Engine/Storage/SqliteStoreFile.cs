@@ -95,6 +95,9 @@ internal static class SqliteStoreFile
         try
         {
             connection.Open();
+            // SQLite quietly opens a file it may not write read-only; saving would then fail at every commit.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new UnauthorizedAccessException("the file can be read but not written");
             UseWalAndFullSync(connection, path);
             Execute(connection, CreateTable);
             return connection;

@@ -63,8 +63,27 @@ static class ArabicLetters
         return isolated != '\0';
     }
 
-    /// <summary>Harakat and the other combining marks of the script, which the game does not show.</summary>
-    public static bool IsMark(int cp) => cp is (>= 0x0610 and <= 0x061A) or (>= 0x064B and <= 0x065F) or 0x0670
+    /// <summary>
+    /// A letter typed with a mark that has a letter of its own (heh with hamza above, the ezafe, is
+    /// U+06C0 with its own forms) becomes that letter, so the hamza is drawn as part of it.
+    /// </summary>
+    public static bool TryCompose(int letter, int mark, out int composed)
+    {
+        composed = (letter, mark) switch
+        {
+            (0x0627, 0x0653) => 0x0622, // alef + madda
+            (0x0627, 0x0654) => 0x0623, // alef + hamza above
+            (0x0627, 0x0655) => 0x0625, // alef + hamza below
+            (0x0648, 0x0654) => 0x0624, // waw + hamza above
+            (0x064A, 0x0654) or (0x06CC, 0x0654) => 0x0626, // yeh + hamza above
+            (0x0647, 0x0654) or (0x06D5, 0x0654) => 0x06C0, // heh + hamza above
+            _ => 0,
+        };
+        return composed != 0;
+    }
+
+    /// <summary>Harakat and the other combining marks of the script: drawn over their letter where the font has them.</summary>
+    static bool IsMark(int cp) => cp is (>= 0x0610 and <= 0x061A) or (>= 0x064B and <= 0x065F) or 0x0670
         or (>= 0x06D6 and <= 0x06DC) or (>= 0x06DF and <= 0x06E4) or 0x06E7 or 0x06E8 or (>= 0x06EA and <= 0x06ED);
 
     static LetterForms[] BuildTable()
@@ -75,8 +94,8 @@ static class ArabicLetters
         void Right(int letter, int first) => table[letter - TableStart] =
             new((char)first, (char)(first + 1), (char)first, (char)(first + 1), Joining.Right);
 
-        // hamza stands alone and has only an isolated form
-        table[0x0621 - TableStart] = new('\uFE80', '\uFE80', '\uFE80', '\uFE80', Joining.None);
+        // hamza stands alone: its one form is the letter itself
+        table[0x0621 - TableStart] = new('\u0621', '\u0621', '\u0621', '\u0621', Joining.None);
         Right(0x0622, 0xFE81); // alef with madda above
         Right(0x0623, 0xFE83); // alef with hamza above
         Right(0x0624, 0xFE85); // waw with hamza above
@@ -138,6 +157,7 @@ static class ArabicLetters
         }
         for (int ligature = 0xFEF5; ligature <= 0xFEFC; ligature++) set.Add(ligature);
         set.Add(Tatweel);
+        for (int mark = TableStart; mark < TableEnd; mark++) if (IsMark(mark)) set.Add(mark);
         for (int d = 0; d < 10; d++) { set.Add(0x0660 + d); set.Add(0x06F0 + d); }
         // punctuation of the script that passes through unchanged
         foreach (int sign in new[] { 0x060C, 0x061B, 0x061F, 0x066A, 0x066B, 0x066C, 0x06D4 }) set.Add(sign);

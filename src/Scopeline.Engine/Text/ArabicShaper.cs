@@ -1,15 +1,23 @@
+using System.Runtime.CompilerServices;
+
 namespace Scopeline.Engine.Text;
 
 /// <summary>
 /// Prepares Persian and Arabic text for the engine's text widgets, which join no letters and lay
 /// everything out left to right: each letter becomes its joined contextual form (lam-alef as one
-/// ligature), diacritics are dropped, and each line comes back in visual order, with numbers and Latin
-/// words still reading left to right and brackets turned to face the right way. Rich-text tags stay
-/// around the letters they wrap. Run it when a text changes, not every frame.
+/// ligature, a letter typed with a hamza that has a letter of its own as that letter), marks stay on
+/// their letter, and each line comes back in visual order by the Unicode bidirectional rules, with
+/// numbers and Latin words still reading left to right, embeddings and isolates honoured (their
+/// controls are not drawn) and brackets turned to face the right way. Rich-text tags stay around the
+/// letters they wrap. Run it when a text changes, not every frame.
 /// </summary>
 public static class ArabicShaper
 {
     [ThreadStatic] static ShapingBuffer? buffer;
+
+    // What a text widget needs to wrap a shaped text: lines must be broken in reading order, then each
+    // put into visual order. Kept beside each result for as long as the result lives.
+    static readonly ConditionalWeakTable<string, ReadingOrder> readingOrders = new();
 
     /// <summary>
     /// Every Arabic-script code point (and the guillemets) that <see cref="Shape"/> can put into its
@@ -27,8 +35,14 @@ public static class ArabicShaper
     {
         if (string.IsNullOrEmpty(logical)) return string.Empty;
         if (!NeedsShaping(logical, useEasternArabicDigits)) return logical;
-        return (buffer ??= new ShapingBuffer()).Shape(logical, useEasternArabicDigits);
+        string visual = (buffer ??= new ShapingBuffer()).Shape(logical, useEasternArabicDigits, out var reading);
+        readingOrders.AddOrUpdate(visual, reading);
+        return visual;
     }
+
+    /// <summary>The reading order of a text this shaper returned (the very string, not an equal one).</summary>
+    internal static bool TryGetReadingOrder(string shaped, out ReadingOrder reading)
+        => readingOrders.TryGetValue(shaped, out reading!);
 
     static bool NeedsShaping(string text, bool useEasternArabicDigits)
     {

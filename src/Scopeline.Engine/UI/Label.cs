@@ -29,6 +29,9 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>The text as the string it was set to, if it was set as one.</summary>
+    internal string? StoredText => text;
+
     /// <summary>The text shown, as characters (what drawing reads, so that no string need be made).</summary>
     public ReadOnlySpan<char> Chars => text != null ? text.AsSpan() : buffer.AsSpan(0, bufferLength);
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Scopeline.Engine.Text;
 
 namespace Scopeline.Engine.UI;
 
@@ -29,16 +30,19 @@ public struct PlacedGlyph
 /// Places a label's text in its rectangle: rich-text styles (when the label has them on), its colour,
 /// size and bold style, line breaks, word wrapping at the rectangle's width (at spaces; a word longer
 /// than a line is broken) and its alignment. Glyphs of different sizes on a line share its baseline.
-/// The text is laid out left to right as it stands (Persian text comes already shaped). Run it when the
-/// text, its style or the rectangle change, not every frame.
+/// A text as it stands is laid out left to right; a Persian text the shaper made is wrapped in reading
+/// order and each line put into visual order, so a wrapped paragraph reads from its top line down and
+/// a right-to-left line starts at the right edge. Run it when the text, its style or the rectangle
+/// change, not every frame.
 /// </summary>
-public static class TextLayout
+public static partial class TextLayout
 {
     struct Line
     {
         public int FirstGlyph;
         public float Width;
         public float EmptySize; // the size that sets the height of a line without glyphs
+        public bool RightToLeft;
     }
 
     [ThreadStatic] static List<RichTextSpan>? spanBuffer;
@@ -52,6 +56,12 @@ public static class TextLayout
         var lines = lineBuffer ??= new List<Line>();
         lines.Clear();
         var text = label.Chars;
+        ReadingOrder? reading = null;
+        if (label.RichText && label.StoredText is { } shaped && ArabicShaper.TryGetReadingOrder(shaped, out var order))
+        {
+            reading = order;
+            text = order.Text;
+        }
         bool bold = label.FontStyle == FontStyle.Bold;
         if (label.RichText) RichText.Parse(text, label.FontSize, label.Color, bold, spans);
         else
@@ -60,7 +70,17 @@ public static class TextLayout
             if (text.Length > 0) spans.Add(new RichTextSpan(0, text.Length, label.FontSize, label.Color, bold));
         }
 
-        var flow = new Flow(into, lines, rect.Width, label.FontSize);
+        if (reading != null) PlaceInReadingOrder(reading, spans, rect.Width, label.FontSize, metrics, into, lines);
+        else PlaceAsItStands(text, spans, rect.Width, label.FontSize, metrics, into, lines);
+        Align(label.Alignment, rect, metrics, into, lines);
+        spans.Clear();
+        lines.Clear();
+    }
+
+    static void PlaceAsItStands(ReadOnlySpan<char> text, List<RichTextSpan> spans, float maxWidth, float baseSize,
+        IFontMetrics metrics, List<PlacedGlyph> into, List<Line> lines)
+    {
+        var flow = new Flow(into, lines, maxWidth, baseSize);
         for (int s = 0; s < spans.Count; s++)
         {
             var span = spans[s];
@@ -72,9 +92,6 @@ public static class TextLayout
             }
         }
         flow.EndLine();
-        Align(label.Alignment, rect, metrics, into, lines);
-        spans.Clear();
-        lines.Clear();
     }
 
     static int ReadCodePoint(ReadOnlySpan<char> text, ref int i, int end)
@@ -162,7 +179,8 @@ public static class TextLayout
         {
             var (height, ascent) = LineMetrics(lines, l, glyphs, metrics);
             var line = lines[l];
-            float left = column == 0 ? 0f : column == 1 ? (rect.Width - line.Width) / 2f : rect.Width - line.Width;
+            int lineColumn = column == 0 && line.RightToLeft ? 2 : column; // a line starts at its own side
+            float left = lineColumn == 0 ? 0f : lineColumn == 1 ? (rect.Width - line.Width) / 2f : rect.Width - line.Width;
             float baseline = top + ascent;
             var lineGlyphs = GlyphsOf(lines, l, glyphs);
             for (int i = 0; i < lineGlyphs.Length; i++)

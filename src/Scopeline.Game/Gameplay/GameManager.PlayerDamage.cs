@@ -2,6 +2,8 @@ using System.Globalization;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
 using Scopeline.Engine;
+using Scopeline.Game.Challenges;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Store;
 
 namespace Scopeline.Game.Gameplay;
@@ -20,7 +22,7 @@ public sealed partial class GameManager
 
     // Kept here and mirrored to their pictures, so a level without one of them still plays.
     float regenerationFill;
-    float reviveCountdown = 1f;
+    float reviveCountdown;
 
     public void PlayerTakeDamage(int dmg)
     {
@@ -149,7 +151,8 @@ public sealed partial class GameManager
         OnUIRender(1);
 
         int stage = Prefs.GetInt(AfterPlayKey, -1);
-        // The challenge board shows again here when a challenge was completed; it comes with the board.
+        // The board pays what this play completed.
+        if (ChallangeScript.collectChallange) challangeMenu?.SetActive(true);
         if (stage < 0)
         {
             Entry(gameMenu, GameMenuSlot.FirstLossTip)?.SetActive(true);
@@ -172,6 +175,7 @@ public sealed partial class GameManager
         NumberText.Show(finishGame.bestScore, gameCenter.bestHighscore);
         NumberText.Show(finishGame.totalKilled, playerScoreList.totalKilledNumber);
         NumberText.Show(finishGame.totalHeadshot, playerScoreList.headshotNumber);
+        PlayRecords.AddFinished(score, playerScoreList.totalKilledNumber, playerScoreList.headshotNumber);
         gameCenter.SetHighscoreDic(CurrentScore, 0);
 
         if (stage is 2 or 3 or 4) Prefs.SetInt(AfterPlayKey, stage + 1);

@@ -140,9 +140,13 @@ public sealed partial class GameManager
         JudgeChallanges();
     }
 
-    // The challenge board's judging pass belongs here; until the board exists the events record only
-    // starts blank again, as the pass leaves it (cleared where it is: this runs on every shot).
-    void JudgeChallanges() => challangeEvents.Clear();
+    /// <summary>The challenges judge what happened since the last scoring; then the record starts blank (cleared in place: this runs on every shot).</summary>
+    void JudgeChallanges()
+    {
+        // The message shows anew for each pass that completes a challenge, wherever one is completed.
+        if (ChallengeJudging.Judge(challangeEvents, ref enemiesDeathCounter)) Replay(newChallangeMassage);
+        challangeEvents.Clear();
+    }
 
     void TurnOffCoinsEffect()
     {

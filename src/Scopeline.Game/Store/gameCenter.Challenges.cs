@@ -12,6 +12,17 @@ public static partial class gameCenter
     const string EmptyRecord = "-";
     const int RecordFieldCount = 8;
 
+    /// <summary>The highest challenge number a record may hold: its streak and reward stay far inside 32 bits.</summary>
+    public const int MaxChallengeNumber = 9999;
+    const int MaxRewardInRecord = 8000;
+    const int LastPartIndex = 15;
+
+    // Each field's limits, in record order: number, the three shapes, the three parts, the reward.
+    static readonly (int Min, int Max)[] RecordLimits =
+    [
+        (1, MaxChallengeNumber), (0, 1), (0, 1), (0, 1), (-1, LastPartIndex), (-1, LastPartIndex), (-1, LastPartIndex), (0, MaxRewardInRecord),
+    ];
+
     static string ChallengeKey(int id) => "bchall" + id.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The plain text of the record <see cref="challangeID"/>.</summary>
@@ -40,7 +51,7 @@ public static partial class gameCenter
             $"{chValue.number}|{chValue.typeA}|{chValue.typeB}|{chValue.typeC}|{chValue.partA}|{chValue.partB}|{chValue.partC}|{chValue.totalCoinsAward}");
     }
 
-    /// <summary>Reads challenge <paramref name="id"/>; an empty or unreadable record gives id -1 and zeros.</summary>
+    /// <summary>Reads challenge <paramref name="id"/>; an empty, unreadable or out-of-range record gives id -1 and zeros.</summary>
     public static challangeValue GetChallangesStore(int id)
     {
         challangeID = id;
@@ -52,7 +63,9 @@ public static partial class gameCenter
         Span<int> fields = stackalloc int[RecordFieldCount];
         for (int i = 0; i < RecordFieldCount; i++)
         {
-            if (i >= parts.Length || !GameSecurity.StrConvert.TryParseNumber(parts[i], out fields[i]))
+            // Limits are checked before anything computes with the numbers: an edited record cannot overflow a reward.
+            if (i >= parts.Length || !GameSecurity.StrConvert.TryParseNumber(parts[i], out fields[i])
+                || fields[i] < RecordLimits[i].Min || fields[i] > RecordLimits[i].Max)
             {
                 Log.Error($"Error: challenge record \"{ChallengeKey(id)}\" is not readable; the slot reads as empty");
                 return challangeValue.Empty;

@@ -1,21 +1,42 @@
 using System.Collections;
 using Scopeline.Engine;
+using Scopeline.Engine.Tweens;
 
 namespace Scopeline.Engine.Tests.Core;
 
 public class FrameOrderTests
 {
+    /// <summary>A backend that notes its own three steps and presses the pointer on frames it is told to.</summary>
+    sealed class NotingBackend(List<string> log) : IHostBackend
+    {
+        public bool? Button;
+
+        public Scopeline.Engine.UI.IFontMetrics? Metrics => null;
+
+        public void PollInput(InputState input)
+        {
+            log.Add("input");
+            input.MousePosition = new System.Numerics.Vector2(50, 50);
+            if (Button is { } down) input.SetMouseButton(MouseButton.Left, down);
+            Button = null;
+        }
+
+        public void Paint(DrawList list) => log.Add("paint");
+        public void Present() => log.Add("present");
+    }
+
     sealed class Recorder : Behaviour
     {
-        public readonly List<string> Log = new();
+        public List<string> Log = null!;
         int frame;
 
-        protected internal override void Start() { Log.Add("start"); StartCoroutine(Routine()); StartCoroutine(EndOfFrame()); }
+        protected internal override void Start() { StartCoroutine(Routine()); StartCoroutine(EndOfFrame()); }
         protected internal override void FixedUpdate() => Log.Add("fixed");
         protected internal override void Update()
         {
             Log.Add("update");
             Invoke(nameof(Invoked), 0f);
+            Tween.MoveX(Transform, Transform.LocalPosition.X + 1f, 0.001f).OnComplete(() => Log.Add("tween"));
         }
         protected internal override void OnGUI() => Log.Add("draw");
 
@@ -32,20 +53,69 @@ public class FrameOrderTests
         }
     }
 
-    [Fact]
-    public void Steps_of_a_frame_run_in_the_fixed_order_over_two_frames()
+    /// <summary>Shown and hidden by the animator, every frame in turn.</summary>
+    sealed class Blinker : Behaviour
     {
-        Recorder r = null!;
-        // 0.02 s frames: exactly one fixed step each.
-        var host = EngineFixture.Start(() => r = EngineFixture.Add<Recorder>("recorder"), frameTime: 0.02);
-        r.Log.Clear(); // the load frame starts it; watch two whole frames after it
-        host.Step(2);
+        public List<string> Log = null!;
+        protected internal override void OnEnable() => Log?.Add("animator");
+        protected internal override void OnDisable() => Log?.Add("animator");
+    }
+
+    sealed class Starter : Behaviour
+    {
+        public List<string> Log = null!;
+        protected internal override void Start() => Log.Add("start");
+    }
+
+    [Fact]
+    public void All_thirteen_steps_of_a_frame_run_in_the_fixed_order()
+    {
+        var log = new List<string>();
+        var backend = new NotingBackend(log);
+        var runtime = new Runtime(backend);
+        var first = new LevelFromAction("first", () =>
+        {
+            var keep = new GameObject("kept");
+            GameObject.DontDestroyOnLoad(keep);
+            keep.AddComponent<Recorder>().Log = log;
+            // Keys every 0.02 s, shown and hidden in turn: frames of 0.02 s see the blinker flip each frame.
+            var keys = new Keyframe[51];
+            for (int k = 0; k < keys.Length; k++) keys[k] = new Keyframe(k * 0.02f, k % 2 == 0 ? 1f : 0f);
+            new GameObject("Blink", keep.Transform).AddComponent<Blinker>().Log = log;
+            var animator = keep.AddComponent<Animator>();
+            animator.AddState(new AnimationClip("blink", 1f, true, new AnimationCurve("Blink", AnimatedProperty.Active, keys)));
+            animator.Play("blink");
+            var canvas = new GameObject("Canvas", keep.Transform);
+            canvas.AddComponent<Scopeline.Engine.UI.Canvas>();
+            var button = Scopeline.Engine.Tests.UI.UiScene.Widget("Button", canvas.Transform, 0, 0, 200, 100).GameObject.AddComponent<Scopeline.Engine.UI.Button>();
+            button.TargetGraphic = button.GameObject.AddComponent<Scopeline.Engine.UI.Image>();
+            button.OnClick.AddListener(() => log.Add("ui"));
+        });
+        var second = new LevelFromAction("second", () =>
+        {
+            log.Add($"level, frame {Time.frameCount}");
+            new GameObject("new").AddComponent<Starter>().Log = log;
+        });
+        runtime.Levels.SetBuildOrder([first, second]);
+        runtime.Levels.LoadLevel(0);
+        runtime.RunFrame(0.02);
+        runtime.RunFrame(0.02);
+
+        // One frame presses the pointer on the button; the next lets go (a click), with a level change and a
+        // main-thread job due. The frame count says the clock advanced between the two (step 2).
+        log.Clear();
+        backend.Button = true;
+        runtime.RunFrame(0.02);
+        backend.Button = false;
+        runtime.Levels.LoadLevel(1);
+        MainThread.Post(() => log.Add($"main thread, frame {Time.frameCount}"));
+        runtime.RunFrame(0.02);
 
         Assert.Equal(new[]
         {
-            "fixed", "update", "invoke", "routine", "draw", "end", "--2",
-            "fixed", "update", "invoke", "routine", "draw", "end", "--3",
-        }, r.Log);
+            "input", "fixed", "update", "invoke", "routine", "animator", "tween", "draw", "paint", "end", "--3", "present",
+            "input", "main thread, frame 3", "level, frame 4", "start", "fixed", "ui", "update", "invoke", "routine", "animator", "tween", "draw", "paint", "end", "--4", "present",
+        }, log);
     }
 
     sealed class FixedCounter : Behaviour
@@ -102,7 +172,8 @@ public class FrameOrderTests
     public void An_exception_in_one_behaviour_is_logged_with_its_stack_and_the_others_still_run()
     {
         var lines = new List<(string message, string stack, LogKind kind)>();
-        void Receive(string m, string s, LogKind k) => lines.Add((m, s, k));
+        int thread = Environment.CurrentManagedThreadId; // other tests log at the same time, on their own threads
+        void Receive(string m, string s, LogKind k) { if (Environment.CurrentManagedThreadId == thread) lines.Add((m, s, k)); }
         Log.Received += Receive;
         try
         {

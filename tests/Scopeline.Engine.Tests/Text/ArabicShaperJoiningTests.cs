@@ -20,7 +20,7 @@ public class ArabicShaperJoiningTests
     [InlineData("إ", "\uFE87")]
     [InlineData("ؤ", "\uFE85")]
     [InlineData("ئ", "\uFE89")]
-    [InlineData("ء", "\uFE80")]
+    [InlineData("ء", "\u0621")] // hamza has one form, the letter itself
     [InlineData("ب", "\uFE8F")]
     [InlineData("ة", "\uFE93")]
     [InlineData("ك", "\uFED9")]
@@ -86,7 +86,7 @@ public class ArabicShaperJoiningTests
 
     [Fact]
     public void Hamza_joins_neither_side()
-        => ShapedText.Equal("\uFE8F\uFE80\uFE8F", ArabicShaper.Shape("بءب"));
+        => ShapedText.Equal("\uFE8F\u0621\uFE8F", ArabicShaper.Shape("بءب"));
 
     [Theory]
     [InlineData("لا", "\uFEFB")]
@@ -105,13 +105,15 @@ public class ArabicShaperJoiningTests
         => ShapedText.Equal(expected, ArabicShaper.Shape(word));
 
     [Theory]
-    [InlineData("بَب", "\uFE90\uFE91")]
-    [InlineData("سَلامٌ", "\uFEE1\uFEFC\uFEB3")]
-    [InlineData("لَا", "\uFEFB")]
-    [InlineData("هٰذا", "\uFE8D\uFEAC\uFEEB")]
-    [InlineData("اللّه", "\uFEEA\uFEE0\uFEDF\uFE8D")]
-    [InlineData("كِتَابٌ", "\uFE8F\uFE8E\uFE98\uFEDB")]
-    public void Diacritics_are_dropped_without_breaking_the_join(string word, string expected)
+    // A mark is drawn over the letter before it, so it follows its letter in the visual order.
+    [InlineData("بَب", "\uFE90\uFE91\u064E")]
+    [InlineData("سَلامٌ", "\uFEE1\u064C\uFEFC\uFEB3\u064E")]
+    [InlineData("لَا", "\uFEFB\u064E")]
+    [InlineData("هٰذا", "\uFE8D\uFEAC\uFEEB\u0670")]
+    [InlineData("اللّه", "\uFEEA\uFEE0\u0651\uFEDF\uFE8D")]
+    [InlineData("كِتَابٌ", "\uFE8F\u064C\uFE8E\uFE98\u064E\uFEDB\u0650")]
+    [InlineData("بِّ", "\uFE8F\u0650\u0651")]
+    public void Marks_stay_on_their_letter_without_breaking_the_join(string word, string expected)
         => ShapedText.Equal(expected, ArabicShaper.Shape(word));
 
     [Theory]

@@ -152,10 +152,10 @@ internal sealed class TestPlayLevel
 
         var items = new GameObject("ItemBar", hud);
         m.itemsRoot = items;
-        (m.enemiesDieRevive, m.enemiesDieButton, m.enemiesDieNumber) = Item("KillAll", items.Transform, 0f);
-        (m.slowmotionRevive, m.slowmotionButton, m.slowmotionNumber) = Item("SlowMotion", items.Transform, 1f);
-        (m.headshotRevive, m.headshotButton, m.headshotNumber) = Item("Headshot", items.Transform, 1f);
-        (m.bulletproofRevive, m.bulletproofButton, m.bulletproofNumber) = Item("Bulletproof", items.Transform, 1f);
+        (m.enemiesDieRevive, m.enemiesDieButton, m.enemiesDieNumber) = Item("KillAll", items.Transform, 0f, () => m.OnUsingItems(1));
+        (m.slowmotionRevive, m.slowmotionButton, m.slowmotionNumber) = Item("SlowMotion", items.Transform, 1f, () => m.OnUsingItems(0));
+        (m.headshotRevive, m.headshotButton, m.headshotNumber) = Item("Headshot", items.Transform, 1f, () => m.OnUsingItems(2));
+        (m.bulletproofRevive, m.bulletproofButton, m.bulletproofNumber) = Item("Bulletproof", items.Transform, 1f, () => m.OnUsingItems(3));
         m.slowmotionEffect = Hidden(new GameObject("SlowMotionEffect", hud));
 
         m.pauseMenuUI = Hidden(new GameObject("PausePanel", hud));
@@ -205,12 +205,14 @@ internal sealed class TestPlayLevel
         return marker;
     }
 
-    static (Image, Button, Label) Item(string name, Transform parent, float fill)
+    static (Image, Button, Label) Item(string name, Transform parent, float fill, Action use)
     {
         var o = new GameObject(name, parent);
         var picture = new GameObject(name + "Fill", o.Transform).AddComponent<Image>();
         picture.FillAmount = fill;
-        return (picture, o.AddComponent<Button>(), new GameObject(name + "Count", o.Transform).AddComponent<Label>());
+        var button = o.AddComponent<Button>();
+        button.OnClick.AddListener(use);
+        return (picture, button, new GameObject(name + "Count", o.Transform).AddComponent<Label>());
     }
 
     static Animator Recoil(GameObject holder)

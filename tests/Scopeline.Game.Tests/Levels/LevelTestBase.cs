@@ -22,11 +22,10 @@ public abstract class LevelTestBase : IDisposable
 
     protected LevelTestBase()
     {
-        Prefs.Store = new MemoryKeyValueStore();
+        Host = new HeadlessHost(new HeadlessOptions { Seed = 5, FrameTime = Frame }); // with a fresh in-memory save
         ScramblerSettings.Reset();
         GameClock.pauseTime = false;
         Log.Received += Record;
-        Host = new HeadlessHost(new HeadlessOptions { Seed = 5, FrameTime = Frame });
         Host.SetBuildOrder(GameLevels.BuildOrder());
     }
 
@@ -35,7 +34,6 @@ public abstract class LevelTestBase : IDisposable
         Log.Received -= Record;
         GameClock.timeScale = 1f;
         GameClock.mainTime = 0f;
-        Time.timeScale = 1f;
         GC.SuppressFinalize(this);
     }
 
@@ -63,7 +61,9 @@ public abstract class LevelTestBase : IDisposable
     protected void StartPlaying(int level)
     {
         StartHeld(level);
-        Find<Button>("Continue").Press();
+        var next = Find<Button>("Continue");
+        StepUntil(() => next.IsActiveAndEnabled, 3, "the challenge board's continue button");
+        next.Press();
     }
 
     /// <summary>Starts a play level with the tutorial done; its challenge panel holds the enemies back.</summary>

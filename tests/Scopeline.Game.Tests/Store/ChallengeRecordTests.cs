@@ -87,6 +87,9 @@ public sealed class ChallengeRecordTests : StoreTestBase
     [InlineData("4|1|x|1|5|-1|12|300")]
     [InlineData("4|1|0|1|5|-1|12|")]
     [InlineData("4|1|0|1|5|-1|12|99999999999")]
+    [InlineData("2147483647|1|0|1|5|-1|12|300")]
+    [InlineData("4|1|0|2|5|-1|12|300")]
+    [InlineData("4|1|0|1|5|-1|16|300")]
     [InlineData("")]
     public void A_malformed_record_reads_as_an_empty_slot_and_is_logged(string record)
     {

@@ -26,9 +26,11 @@ public sealed class GameSprites
         Parallel.Invoke(
             () => { for (int i = 0; i < items.Length; i++) items[i] = ItemIcons.Build(i); },
             () => ui = [UiSprites.Panel(), UiSprites.Button(), UiSprites.Circle(), UiSprites.MarkerRing(), UiSprites.MarkerSoldier(),
-                UiSprites.MarkerWait(), UiSprites.TargetFrame(), UiSprites.HitMarker(), UiSprites.White()],
+                UiSprites.MarkerWait(), UiSprites.TargetFrame(), UiSprites.HitMarker(), UiSprites.White(), UiSprites.Tick()],
             () => effects = [UiSprites.FireButton(), UiSprites.AimBar(), UiSprites.AimHandle(), UiSprites.Coin(), UiSprites.Heart(), UiSprites.StreakBadge()],
             () => BloodLens = EffectSprites.BloodLens(),
+            () => Cups = [UiSprites.Cup("gold cup", new Color(1f, 0.8f, 0.25f)), UiSprites.Cup("silver cup", new Color(0.82f, 0.85f, 0.9f)),
+                UiSprites.Cup("bronze cup", new Color(0.8f, 0.5f, 0.28f)), UiSprites.Cup("plain cup", new Color(0.45f, 0.48f, 0.52f))],
             () => BloodSplats = [EffectSprites.BloodSplat(0), EffectSprites.BloodSplat(1), EffectSprites.BloodSplat(2)],
             () =>
             {
@@ -36,7 +38,7 @@ public sealed class GameSprites
                 HurtFlash = EffectSprites.Vignette("hurt flash", new Color(0.9f, 0.05f, 0.05f), 0.5f, 0.8f);
             });
         Items = items;
-        (Panel, Button, Circle, MarkerRing, MarkerSoldier, MarkerWait, TargetFrame, HitMarker, White) = (ui[0], ui[1], ui[2], ui[3], ui[4], ui[5], ui[6], ui[7], ui[8]);
+        (Panel, Button, Circle, MarkerRing, MarkerSoldier, MarkerWait, TargetFrame, HitMarker, White, Tick) = (ui[0], ui[1], ui[2], ui[3], ui[4], ui[5], ui[6], ui[7], ui[8], ui[9]);
         (Fire, AimBar, AimHandle, Coin, Heart, Streak) = (effects[0], effects[1], effects[2], effects[3], effects[4], effects[5]);
         rifles.Wait();
         RiflePictures = pictures;
@@ -70,10 +72,14 @@ public sealed class GameSprites
     public Sprite AimBar { get; }
     public Sprite AimHandle { get; }
     public Sprite HitMarker { get; }
+    public Sprite Tick { get; }
     public Sprite Coin { get; }
     public Sprite Heart { get; }
     public Sprite Streak { get; }
     public Sprite BloodLens { get; private set; } = null!;
+
+    /// <summary>Trophy cups of a ranks list: gold, silver, bronze, then the plain one for every other place.</summary>
+    public IReadOnlyList<Sprite> Cups { get; private set; } = [];
     public IReadOnlyList<Sprite> BloodSplats { get; private set; } = [];
     public Sprite SlowMotionGlow { get; private set; } = null!;
     public Sprite HurtFlash { get; private set; } = null!;

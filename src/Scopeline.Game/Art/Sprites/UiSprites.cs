@@ -146,6 +146,15 @@ public static class UiSprites
         return c.ToSprite("aim handle");
     }
 
+    /// <summary>A white tick, drawn in two strokes, for check boxes.</summary>
+    public static Sprite Tick()
+    {
+        var c = new SpriteCanvas(64, 64);
+        c.Line(12, 34, 27, 49, 8, Color.White);
+        c.Line(27, 49, 53, 15, 8, Color.White);
+        return c.ToSprite("tick");
+    }
+
     public static Sprite HitMarker()
     {
         var c = new SpriteCanvas(64, 64);
@@ -196,5 +205,20 @@ public static class UiSprites
             pts[i] = V(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
         }
         c.Polygon(color, pts);
+    }
+
+    /// <summary>A trophy cup in a metal's colours: bowl, handles, stem and base, with a highlight down the bowl.</summary>
+    public static Sprite Cup(string name, Color metal)
+    {
+        var c = new SpriteCanvas(96, 96);
+        var dark = new Color(metal.r * 0.6f, metal.g * 0.6f, metal.b * 0.6f);
+        c.Ring(22, 34, 12, 6, dark);
+        c.Ring(74, 34, 12, 6, dark);
+        c.Polygon(metal, V(20, 14), V(76, 14), V(72, 46), V(60, 60), V(36, 60), V(24, 46));
+        c.RoundedRect(42, 58, 12, 16, 3, dark);
+        c.RoundedRect(28, 72, 40, 10, 3, metal);
+        c.RoundedRect(22, 80, 52, 10, 3, dark);
+        c.Line(34, 20, 36, 44, 5, new Color(1f, 1f, 1f, 0.45f));
+        return c.ToSprite(name);
     }
 }

@@ -38,9 +38,6 @@ public static class HudTexts
     public const string RatePrompt = "رکورد تازه! اگر از بازی لذت می‌بری با امتیاز دادن از ما حمایت کن.";
     public const string Later = "بعداً";
 
-    public const string ChallengesTitle = "چالش‌های این نبرد";
-    public const string ChallengesBody = "پشت‌سرهم دشمن بزن، شرط‌ها را رعایت کن و جایزه بگیر.";
-    public const string StartBattle = "شروع نبرد";
     public const string ChallengeDone = "چالش انجام شد!";
 
     public const string Commander = "فرمانده";
@@ -60,9 +57,4 @@ public static class HudTexts
         "با سکه‌ها تفنگ‌های بهتر بخر. جانت کم‌کم برمی‌گردد؛ صبور باش.",
         "آماده‌ای تک‌تیرانداز! موفق باشی.",
     ];
-
-    public const string GameTitle = "تک‌تیرانداز";
-    public const string Play = "شروع";
-    public const string Loading = "در حال آماده‌سازی میدان نبرد...";
-    public const string Reserved = "این بخش به‌زودی باز می‌شود.";
 }

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Globalization;
+using Scopeline.Engine;
+using Scopeline.Engine.Services;
+using Scopeline.Engine.Storage;
+using Scopeline.Engine.UI;
+using Scopeline.Game.Store;
+
+namespace Scopeline.Game.Challenges;
+
+/// <summary>
+/// The challenge board: three slots, each with a generated challenge kept in the progress store. It is
+/// shown at the start of a play and, when a challenge was completed, at its end, where it pays the
+/// completed ones and gives their slots the next challenge.
+/// </summary>
+public sealed partial class ChallangeScript : Behaviour
+{
+    public const int Slots = 3;
+    public const int MaxReward = 8000;
+    const string FirstLaunchKey = "oixxv";
+    const string NotBuiltYet = "1x01";
+    const string Built = "1x00";
+    const float StartDelay = 1.1f;
+
+    static readonly WaitForSeconds BeforePayment = new(0.25f), AfterPayment = new(0.8f), AfterClearing = new(0.5f);
+
+    /// <summary>Slots 0, 1 and 2, in this order.</summary>
+    public challangeGame[] gameChallange = [new(), new(), new()];
+    public chaTextA mainChallangeTexts = new();
+    /// <summary>Shown when the player may go on; hidden while completed challenges are paid.</summary>
+    public GameObject? startGame;
+
+    /// <summary>A full reset is pending: every slot gets a new challenge.</summary>
+    public bool newChallange;
+    /// <summary>A build has run on this board.</summary>
+    public bool lastBuildChallange;
+    /// <summary>The next build gives regenerated slots their raised number.</summary>
+    public bool nextBuildChallange;
+
+    /// <summary>The three built challenges, by slot; every build replaces them.</summary>
+    public static gChallange[] buildNewChallanges = [];
+    /// <summary>The live board; challenges are judged only while it exists.</summary>
+    public static ChallangeScript? _mainchallange;
+    /// <summary>A challenge was completed since the board was last shown.</summary>
+    public static bool collectChallange;
+
+    /// <summary>Whether the board of this play is alive to judge against.</summary>
+    public static bool Exists => _mainchallange != null && _mainchallange.IsAlive;
+
+    // The slots being paid by the running collection; kept so it allocates nothing.
+    readonly bool[] paying = new bool[Slots];
+
+    protected override void Awake()
+    {
+        if (Prefs.GetString(FirstLaunchKey, NotBuiltYet) != NotBuiltYet) return;
+        Prefs.SetString(FirstLaunchKey, Built);
+        ResetCurrentChallanges();
+    }
+
+    protected override void OnEnable()
+    {
+        if (lastBuildChallange)
+        {
+            startGame?.SetActive(false);
+            StartCoroutine(GetChallange());
+        }
+        else Invoke(nameof(startTimer), StartDelay);
+        collectChallange = false;
+    }
+
+    protected override void Start() => BuildChallanges();
+
+    protected override void Update()
+    {
+        if (RunOptions.DevMode && Input.GetKeyDown(Key.Q)) ResetCurrentChallanges();
+    }
+
+    void startTimer() => startGame?.SetActive(true);
+
+    /// <summary>Every slot gets a new challenge; the slots keep their numbers.</summary>
+    public void ResetCurrentChallanges()
+    {
+        nextBuildChallange = false;
+        lastBuildChallange = false;
+        newChallange = true;
+        BuildChallanges();
+    }
+
+    /// <summary>A uniform whole number from start to end − 1.</summary>
+    public int getSystemRandom(int start, int end) => Rand.Range(start, end);
+
+    /// <summary>Pays the completed challenges in slot order, clears them and builds their successors.</summary>
+    IEnumerator GetChallange()
+    {
+        var built = buildNewChallanges;
+        for (int i = 0; i < Slots; i++) paying[i] = i < built.Length && built[i].challangeEnabled;
+
+        for (int i = 0; i < Slots; i++)
+        {
+            if (!paying[i]) continue;
+            yield return BeforePayment;
+            var slot = gameChallange[i];
+            var paid = gameCenter.GetChallangesStore(i);
+            if (slot.toggleIsEnabled != null) slot.toggleIsEnabled.IsOn = true;
+            slot.challagneFull?.SetActive(true);
+            ShowReward(slot.challangeFullCoins, paid.totalCoinsAward);
+            // The payment and the slot's next challenge are written in the same frame, so the store
+            // commits both or neither: a challenge is never paid twice, and never paid without its successor.
+            if (paid.id >= 0) gameCenter.totalCoins = AddCoins(gameCenter.totalCoins, paid.totalCoinsAward);
+            slot.currentID = Math.Min(slot.currentID + 1, gameCenter.MaxChallengeNumber);
+            StoreSuccessor(i, slot.currentID);
+            yield return AfterPayment;
+        }
+
+        for (int i = 0; i < Slots; i++)
+        {
+            if (!paying[i]) continue;
+            var slot = gameChallange[i];
+            if (slot.toggleIsEnabled != null) slot.toggleIsEnabled.IsOn = false;
+            slot.challagneFull?.SetActive(false);
+            ShowSentence(slot, "-");
+            yield return AfterClearing;
+        }
+
+        lastBuildChallange = false;
+        nextBuildChallange = true;
+        startGame?.SetActive(true);
+        BuildChallanges();
+    }
+
+    static int AddCoins(int total, int reward) => (int)Math.Min(int.MaxValue, (long)total + Math.Max(0, reward));
+
+    static void ShowReward(Label? label, int coins)
+    {
+        if (label != null) label.Text = "+" + coins.ToString("#,###0", CultureInfo.InvariantCulture);
+    }
+
+    static void ShowSentence(challangeGame slot, string sentence)
+    {
+        if (slot.challangeFrame == null) return;
+        slot.challangeFrame.text = sentence;
+        slot.challangeFrame.updateText = true;
+    }
+}

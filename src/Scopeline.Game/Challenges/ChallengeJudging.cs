@@ -1,0 +1,48 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Challenges;
+
+/// <summary>
+/// After every scoring, what happened since the last one is held against the board's three challenges:
+/// a satisfied challenge's streak grows, any other's starts again, and a streak that reaches its target
+/// completes the challenge.
+/// </summary>
+public static class ChallengeJudging
+{
+    static readonly string[] DoneLines = ["Challange 0Is Done!", "Challange 1Is Done!", "Challange 2Is Done!"];
+
+    /// <summary>
+    /// Judges <paramref name="events"/> against the built challenges. The kill-all counter goes in full to the
+    /// first challenge satisfied while the kill-all item ran. True when a challenge was completed by this pass.
+    /// </summary>
+    public static bool Judge(gEvetnts events, ref int enemiesDeathCounter)
+    {
+        if (!ChallangeScript.Exists) return false;
+        bool completed = false;
+        var built = ChallangeScript.buildNewChallanges;
+        for (int i = 0; i < built.Length; i++)
+        {
+            var challenge = built[i];
+            if (challenge == null || challenge.challangeEnabled) continue;
+            int streak = challenge.newEvents.currentValue;
+            if (challenge.GetCompareChallanges(events))
+            {
+                streak++;
+                if (events.withUsingKillingEnemiesItem)
+                {
+                    streak += enemiesDeathCounter - 1;
+                    enemiesDeathCounter = 0;
+                }
+            }
+            else streak = 0;
+            challenge.newEvents.currentValue = streak;
+
+            if (streak < challenge.isCurrentValue) continue;
+            challenge.challangeEnabled = true;
+            ChallangeScript.collectChallange = true;
+            completed = true;
+            Log.Info(i < DoneLines.Length ? DoneLines[i] : "Challange " + i + "Is Done!");
+        }
+        return completed;
+    }
+}

@@ -1,0 +1,72 @@
+using Scopeline.Engine.Storage;
+using Scopeline.Engine.UI;
+using Scopeline.Game.Challenges;
+using Scopeline.Game.DevTools;
+using Scopeline.Game.Levels;
+using Scopeline.Game.Store;
+
+namespace Scopeline.Game.Tests.Levels;
+
+/// <summary>Challenges across a whole play of a real level: completed in play, paid at its end.</summary>
+public sealed class ChallengePlayTests : LevelTestBase
+{
+    int Shots => Sounds.Played.Count(p => p.Clip.StartsWith("rifle shot", StringComparison.Ordinal));
+
+    [Fact]
+    public void Three_kills_in_a_row_complete_challenge_1_and_the_end_of_the_play_pays_it_and_sets_challenge_2()
+    {
+        // The board has built before; slot 0 asks for 3 kills in a row (30 coins, and 10 for the part).
+        Prefs.SetString("oixxv", "1x00");
+        gameCenter.SetChallangesStore(new challangeValue { id = 0, number = 1, partA = 0, partB = -1, partC = -1 });
+        StartPlaying(GameLevels.Harbour);
+        foreach (var enemy in Manager.enemies) enemy.AddMaxCoolDown(100_000f);
+        var fire = Find<Button>("Fire");
+
+        for (int kill = 0; kill < 3; kill++)
+        {
+            StepUntil(() => fire.Interactable && !Manager.enemiesDieStart, 15, "a target to shoot");
+            Assert.False(ChallangeScript.collectChallange);
+            Manager.enemies[Manager.cameraTargetID].health = 1f;
+            Manager.mainTarget!.Value = 0.5f;
+            fire.Press();
+            Host.StepSeconds(0.2);
+        }
+        Assert.True(ChallangeScript.buildNewChallanges[0].challangeEnabled);
+        Assert.True(ChallangeScript.collectChallange);
+        Assert.True(Manager.newChallangeMassage!.ActiveSelf);
+
+        for (int hit = 0; hit < 5; hit++) Manager.DamageFast(1);
+        StepUntil(() => Manager.agnoreFinishUpdate, 10, "the end panel");
+        int coins = gameCenter.totalCoins;
+        Assert.True(Manager.challangeMenu!.ActiveSelf);
+        // The other two slots were drawn at random; the same kills may have completed them too.
+        int rewards = 0;
+        for (int s = 0; s < 3; s++)
+            if (ChallangeScript.buildNewChallanges[s].challangeEnabled) rewards += gameCenter.GetChallangesStore(s).totalCoinsAward;
+        Assert.Equal(40, gameCenter.GetChallangesStore(0).totalCoinsAward);
+
+        var next = Find<Button>("Continue");
+        StepUntil(() => next.IsActiveAndEnabled, 5, "the board's continue after the payment");
+        Assert.Equal(coins + rewards, gameCenter.totalCoins);
+        var stored = gameCenter.GetChallangesStore(0);
+        Assert.Equal((0, 2), (stored.id, stored.number));
+        Assert.Equal(5, ChallangeScript.buildNewChallanges[0].isCurrentValue);
+        Assert.Empty(Errors);
+
+        next.Press();
+        Assert.False(Manager.challangeMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_auto_player_goes_on_from_the_challenge_board_and_shoots()
+    {
+        Prefs.SetInt("leHelper", 10);
+        AutoPlayer.Create();
+        Host.LoadLevel(GameLevels.DesertVillage);
+
+        Host.StepSeconds(30);
+
+        Assert.True(Shots > 0, "the auto player never fired");
+        Assert.False(Manager.challangeMenu!.ActiveSelf);
+    }
+}
