@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Scopeline.Engine.Ads;
 using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.RaylibHost.Audio;
+using Scopeline.Engine.RaylibHost.Platform;
+using Scopeline.Engine.RaylibHost.Replay;
 using Scopeline.Engine.RaylibHost.Scene;
 using Scopeline.Engine.RaylibHost.Text;
 using Scopeline.Engine.RaylibHost.Widgets;
@@ -28,39 +30,42 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     bool fullScreen;
     bool overlayHeldInput;
     string? screenshotNow;
-    (string Path, double At, bool Quit)? scheduledShot;
-    bool quit;
+    (string Path, double At, bool Quit, bool Replay)? scheduledShot;
+    volatile bool quit;
 
     public RaylibHost(RaylibHostOptions options)
     {
         this.options = options;
         var started = Stopwatch.StartNew();
-        Rand.Seed(options.Seed);
         // The glyphs are rasterised while the window opens; only the texture waits for it.
         var fontWork = Task.Run(() =>
         {
-            var files = FontFinder.Find();
+            var files = options.Fonts ?? FontFinder.Find();
             return FontAtlas.Prepare(files, Scopeline.Engine.Text.ArabicShaper.OutputCodePoints);
         });
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        NativeMessages.RouteToLog();
 
         // Raylib writes its own F12 picture into the working directory it saw at start-up; give it a
         // private folder (removed at exit) so that only ours lands in the player's screenshots.
-        raylibScratch = Path.Combine(Path.GetTempPath(), "scopeline-" + Environment.ProcessId);
-        Directory.CreateDirectory(raylibScratch);
+        raylibScratch = ScratchFolder.Create();
         var cwd = Environment.CurrentDirectory;
         Environment.CurrentDirectory = raylibScratch;
         try { RL.InitWindow(options.Width, options.Height, options.Title); }
         finally { Environment.CurrentDirectory = cwd; }
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
+        if (!RL.IsWindowReady())
+        {
+            ScratchFolder.Remove(raylibScratch);
+            throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
+        }
+        X11Display.Watch();
+        WindowIcons.Set(options.Icons);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
         RL.SetWindowMinSize(320, 180);
-        if (options.FullScreen) SetFullScreen(true);
-        ReportScreen();
+        if (options.FullScreen) ToggleFullScreen(true);
         var windowMs = started.Elapsed.TotalMilliseconds;
 
         Atlas = FontAtlas.Upload(fontWork.GetAwaiter().GetResult());
@@ -68,9 +73,11 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             $"Window ready in {windowMs:0} ms; font atlas of {Atlas.GlyphCount} glyphs ({Atlas.Texture.Width}x{Atlas.Texture.Height}) from {Atlas.Files.Latin} and {Atlas.Files.Arabic} ready {started.Elapsed.TotalMilliseconds - windowMs:0} ms later"));
         scene = new ScenePass();
         canvases = new CanvasPainter(textures, Atlas);
+        Runtime = new Runtime(this); // after the atlas, which its draw list lays text out in
+        Runtime.SeedRandom(options.Seed);
+        ReportScreen();
         Gui.Measure = (text, size) => GuiDrawing.Measure(Atlas, text, size);
-        Screen.ResolutionRequested += OnResolutionRequested;
-        Runtime = new Runtime(this);
+        Runtime.Screen.ResolutionRequested += OnResolutionRequested;
     }
 
     public Runtime Runtime { get; }
@@ -86,6 +93,16 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     public int MeshesDrawn => scene.DrawnLastFrame;
     public int ItemsDrawn => canvases.DrawnLastFrame;
 
+    /// <summary>The library's draw calls for the last frame's 2D items (see <see cref="CanvasPainter.CallsLastFrame"/>).</summary>
+    public int DrawCalls2D => canvases.CallsLastFrame;
+
+    /// <summary>A draw list (the last frame's when none is given) resolved for painting again by direct library calls.</summary>
+    public DrawListReplay Record(DrawList? list = null) =>
+        new(list ?? Runtime.DrawList, scene.Shader, mesh => scene.Uploaded(mesh, frame), (texture, user) => textures.Get(texture, user, frame), Atlas);
+
+    /// <summary>Where a screenshot's replayed twin goes: "shot.png" gives "shot.replay.png".</summary>
+    public static string ReplayPath(string screenshot) => Path.ChangeExtension(screenshot, ".replay.png");
+
     /// <summary>Sound through the audio device; set by the application when it wants sound.</summary>
     public RaylibAudioOutput? AudioOutput { get; set; }
 
@@ -93,11 +110,18 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     public event Action? FirstLevelFramePresented;
     bool firstLevelFrameReported;
 
-    /// <summary>Takes a picture of the frame drawn once this many seconds have passed since the first frame; optionally quits then.</summary>
-    public void ScheduleScreenshot(string path, double atSeconds, bool quitAfter) => scheduledShot = (path, atSeconds, quitAfter);
+    /// <summary>
+    /// Takes a picture of the frame drawn once this many seconds have passed since the first frame; optionally
+    /// quits then. With <paramref name="replay"/>, the same frame painted again from its recorded draw list
+    /// goes beside it (<see cref="ReplayPath"/>), to show that the replay draws the same picture.
+    /// </summary>
+    public void ScheduleScreenshot(string path, double atSeconds, bool quitAfter, bool replay = false) => scheduledShot = (path, atSeconds, quitAfter, replay);
 
-    /// <summary>Ends the frame loop after the current frame.</summary>
+    /// <summary>Ends the frame loop after the current frame; safe to call from any thread (a signal's).</summary>
     public void Quit() => quit = true;
+
+    /// <summary>The sound device's close may wait on a sound server that has gone; the stop does not wait longer than this.</summary>
+    public static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(2);
 
     /// <summary>Runs frames until the window is closed, the game quits, or the frame limit is reached.</summary>
     public void Run(long maxFrames = 0)
@@ -109,6 +133,12 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             double limit = options.FpsLimit > 0 ? 1.0 / options.FpsLimit : 0;
             while (!quit && !RL.WindowShouldClose() && (maxFrames <= 0 || frame < maxFrames))
             {
+                if (X11Display.WindowLost)
+                {
+                    var (code, request, _) = X11Display.First;
+                    Log.Info($"The window was closed from outside (X error {code} on request {request})");
+                    break;
+                }
                 long start = Stopwatch.GetTimestamp();
                 double dt = frame == 0 ? 1.0 / 60.0 : (start - last) / (double)Stopwatch.Frequency;
                 last = start;
@@ -139,6 +169,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         AudioOutput?.Update();
         var overlay = AdOverlay.Current;
         input.MousePosition = RL.GetMousePosition();
+        input.WindowFocused = RL.IsWindowFocused();
         if (overlay is { IsOpen: true })
         {
             // The advert holds the game behind it: only its close button answers.
@@ -190,6 +221,11 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         if (scheduledShot is { } shot && frame > 0 && Stopwatch.GetElapsedTime(firstFrameTicks).TotalSeconds >= shot.At)
         {
             Screenshots.Capture(shot.Path);
+            if (shot.Replay)
+            {
+                Record(list).Paint();
+                Screenshots.Capture(ReplayPath(shot.Path));
+            }
             scheduledShot = null;
             if (shot.Quit) quit = true;
         }
@@ -209,17 +245,22 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
     void ReportScreen()
     {
-        Screen.Set(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Screen.FullScreen = fullScreen;
+        Runtime.Screen.Set(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Runtime.Screen.FullScreen = fullScreen;
     }
 
     /// <summary>Full screen is a borderless window the size of the monitor: no mode change, quick to leave.</summary>
     void SetFullScreen(bool on)
     {
         if (on == fullScreen) return;
+        ToggleFullScreen(on);
+        ReportScreen();
+    }
+
+    void ToggleFullScreen(bool on)
+    {
         RL.ToggleBorderlessWindowed();
         fullScreen = on;
-        ReportScreen();
     }
 
     void OnResolutionRequested(Resolution mode, bool wantFullScreen)
@@ -231,12 +272,13 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
     public void Dispose()
     {
-        Screen.ResolutionRequested -= OnResolutionRequested;
-        AudioOutput?.Dispose();
+        Runtime.Screen.ResolutionRequested -= OnResolutionRequested;
+        if (AudioOutput is { } sound && !sound.Close(AudioCloseLimit))
+            Log.Warning($"The sound device did not close within {AudioCloseLimit.TotalSeconds:0} s (its sound server may have gone); left for the system to end");
         scene.Dispose();
         textures.Dispose();
         Atlas.Dispose();
         RL.CloseWindow();
-        try { Directory.Delete(raylibScratch, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        ScratchFolder.Remove(raylibScratch);
     }
 }

@@ -28,7 +28,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--windowed", "--fullscreen", "--size", "--data-dir", "--seed", "--dev", "--headless", "--frames", "--screenshot", "--at", "--version" })
+        foreach (var option in new[] { "--windowed", "--fullscreen", "--size", "--data-dir", "--seed", "--dev", "--headless", "--frames", "--screenshot", "--at", "--replay", "--version" })
             Assert.Contains(option, output);
     }
 
@@ -38,6 +38,7 @@ public sealed class CommandLineTests
     [InlineData("--frames", "-1")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--replay")]
     public void Contradictory_or_malformed_options_are_refused_before_anything_starts(params string[] args)
     {
         using var data = new TempFolder();
@@ -94,5 +95,23 @@ public sealed class CommandLineTests
         Assert.Contains("Settings file could not be read", File.ReadAllText(data.File("scopeline.log")));
         using var fresh = JsonDocument.Parse(File.ReadAllText(data.File("settings.json")));
         Assert.Equal(1280, fresh.RootElement.GetProperty("window").GetProperty("width").GetInt32());
+    }
+}
+
+/// <summary>An option's value that is not what it wants is said in one line of the player's words.</summary>
+public sealed class OptionValueTests
+{
+    [Theory]
+    [InlineData("--seed", "notanumber", "--seed wants a whole number, not 'notanumber'")]
+    [InlineData("--frames", "10k", "--frames wants a whole number, not '10k'")]
+    [InlineData("--level", "desert", "--level wants a whole number, not 'desert'")]
+    [InlineData("--frames", "-1", "--frames must be 0 or more")]
+    public void A_value_of_the_wrong_kind_is_one_line_and_exit_1(string option, string value, string expected)
+    {
+        using var data = new TempFolder();
+        using var run = ProgramRun.Start(option, value, "--headless", "--data-dir", data.Path);
+        Assert.Equal(1, run.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Equal(expected, run.Errors.Trim());
+        Assert.Equal("", run.Output.Trim());
     }
 }

@@ -32,9 +32,12 @@ public sealed class ProgramRun : IDisposable
         .First(a => a.Key == "ProgramPath").Value!;
 
     /// <summary>The program without a display.</summary>
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => StartWith(new Dictionary<string, string?>(), args);
+
+    /// <summary>The program without a display, with these environment variables set (or, given null, removed).</summary>
+    public static ProgramRun StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var info = NewInfo("dotnet");
+        var info = NewInfo("dotnet", environment);
         info.ArgumentList.Add(Path.GetFullPath(ProgramPath));
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ProgramRun(info);
@@ -65,25 +68,39 @@ public sealed class ProgramRun : IDisposable
 
     /// <summary>
     /// The program on a virtual 1280×720 screen of its own. The wrapper first prints the screen's
-    /// display and authority file, so that xdotool can reach the window.
+    /// display and authority file, so that xdotool can reach the window, and then the program's process id
+    /// ("pid N"), for signals. Window tests run side by side, so each looks for a free display from a number
+    /// of its own: two that started from the same one could both find it free.
     /// </summary>
-    public static ProgramRun StartOnVirtualScreen(params string[] args)
+    public static ProgramRun StartOnVirtualScreen(params string[] args) => StartOnVirtualScreenWith(new Dictionary<string, string?>(), args);
+
+    public static ProgramRun StartOnVirtualScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         WindowTools.Require();
-        var info = NewInfo("xvfb-run");
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
+        var info = NewInfo("xvfb-run", environment);
+        int firstDisplay = 100 + (Environment.ProcessId * 37 + Interlocked.Increment(ref screensStarted) * 97) % 800;
+        foreach (var a in new[] { "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; echo \"pid $$\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
             info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ProgramRun(info);
     }
 
-    static ProcessStartInfo NewInfo(string file) => new(file)
+    static int screensStarted;
+
+    static ProcessStartInfo NewInfo(string file, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        RedirectStandardInput = true,
-        UseShellExecute = false,
-    };
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        return info;
+    }
 
     public string Output { get { lock (output) return string.Join('\n', output); } }
     public string Errors { get { lock (errors) return errors.ToString(); } }
@@ -119,7 +136,11 @@ public sealed class ProgramRun : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000); // gone, with its hold on the data folder, once the run is disposed
+        }
         process.Dispose();
         lines.Dispose();
     }

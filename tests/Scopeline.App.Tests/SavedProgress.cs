@@ -19,13 +19,11 @@ public static class SavedProgress
 
     static T With<T>(string dataDir, Func<T> use)
     {
-        lock (Gate)
+        lock (Gate) // the game's own statics are shared by the process
         {
-            var previous = Prefs.Store;
             using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "progress.db"));
-            Prefs.Store = store;
-            try { return use(); }
-            finally { Prefs.Store = previous; }
+            new Scopeline.Engine.HeadlessHost().Runtime.Store = store; // a runtime of this thread's own, on the folder's save
+            return use();
         }
     }
 }

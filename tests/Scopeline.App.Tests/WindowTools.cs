@@ -29,6 +29,10 @@ public static class WindowTools
         return false;
     }
 
+    /// <summary>Skips the calling test when another tool it runs is missing, or fails it under CI.</summary>
+    public static void RequireTool(string tool, string package) =>
+        Scopeline.Tests.Shared.Needs.Have(OnPath(tool) ? null : $"{tool} (apt-get install {package}; .ci/run does this)", "this test");
+
     /// <summary>Skips the calling test when a tool is missing, or fails it under CI.</summary>
     public static void Require()
     {
@@ -39,7 +43,11 @@ public static class WindowTools
     }
 }
 
-/// <summary>Window tests run one at a time: each starts a virtual screen of its own.</summary>
+/// <summary>
+/// Window tests take turns. Each has a virtual screen of its own, but they act at set seconds (a click
+/// before a screenshot at 10 s) on a renderer that shares the processor: side by side, a click came after
+/// the picture it was meant for.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection
 {

@@ -8,6 +8,9 @@ public sealed class HeadlessOptions
     /// <summary>Seed of the engine's random source, so a run can be repeated exactly.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>The save data's store; a fresh in-memory one when none is given.</summary>
+    public Storage.IKeyValueStore? Store { get; init; }
+
     /// <summary>The real length of every frame.</summary>
     public double FrameTime { get; init; } = 1.0 / 60.0;
 
@@ -33,11 +36,12 @@ public partial class HeadlessHost : IHostBackend
     public HeadlessHost(HeadlessOptions? options = null)
     {
         Options = options ?? new HeadlessOptions();
-        Rand.Seed(Options.Seed);
-        Scopeline.Engine.Services.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
-        Sounds = new RecordingAudioOutput();
-        Audio.Output = Sounds;
         Runtime = new Runtime(this);
+        Runtime.SeedRandom(Options.Seed);
+        if (Options.Store != null) Runtime.Store = Options.Store;
+        Runtime.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        Sounds = new RecordingAudioOutput();
+        Runtime.Audio.Output = Sounds;
     }
 
     public HeadlessOptions Options { get; }
@@ -82,6 +86,9 @@ public partial class HeadlessHost : IHostBackend
         queuedKeys.Add((key, false));
     }
 
+    /// <summary>Whether the (imagined) window has the keyboard focus from the next frame on.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public void KeyDown(Key key) => queuedKeys.Add((key, true));
     public void KeyUp(Key key) => queuedKeys.Add((key, false));
 
@@ -96,6 +103,7 @@ public partial class HeadlessHost : IHostBackend
     void IHostBackend.PollInput(InputState input)
     {
         if (queuedPointer is { } p) { input.MousePosition = p; queuedPointer = null; }
+        input.WindowFocused = WindowFocused;
         // One transition per key each frame, so a press is seen going down, then up a frame later.
         if (queuedKeys.Count > 0) ApplyFirst(queuedKeys, input.SetKey);
         if (queuedButtons.Count > 0) ApplyFirst(queuedButtons, input.SetMouseButton);

@@ -118,6 +118,27 @@ public class FrameOrderTests
         }, log);
     }
 
+    sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void A_long_frame_runs_at_most_ten_fixed_steps_and_the_stall_is_not_made_up_afterwards()
+    {
+        FixedCounter c = null!;
+        var host = EngineFixture.Start(() => c = EngineFixture.Add<FixedCounter>("counter"), frameTime: 0.02);
+        c.Steps = 0;
+
+        host.Runtime.RunFrame(1.0); // a stall: clamped to a third of a second, which holds 16 steps
+        Assert.Equal(1f / 3f, Time.deltaTime);
+        Assert.Equal(10, c.Steps);
+
+        host.Runtime.RunFrame(0.05);
+        Assert.Equal(12, c.Steps);
+    }
+
     [Fact]
     public void A_new_level_wakes_and_enables_every_object_before_any_starts()
     {
@@ -151,7 +172,8 @@ public class FrameOrderTests
     public void An_exception_in_one_behaviour_is_logged_with_its_stack_and_the_others_still_run()
     {
         var lines = new List<(string message, string stack, LogKind kind)>();
-        void Receive(string m, string s, LogKind k) => lines.Add((m, s, k));
+        int thread = Environment.CurrentManagedThreadId; // other tests log at the same time, on their own threads
+        void Receive(string m, string s, LogKind k) { if (Environment.CurrentManagedThreadId == thread) lines.Add((m, s, k)); }
         Log.Received += Receive;
         try
         {

@@ -28,10 +28,10 @@ public abstract class BoardTestBase : StoreTestBase
         ChallangeScript.collectChallange = false;
     }
 
-    /// <summary>Loads a level with the hidden board; call <see cref="Show"/> to wake it, as a play does.</summary>
+    /// <summary>Loads a level with the hidden board in a new runtime on the test's save; call <see cref="Show"/> to wake it, as a play does.</summary>
     protected void LoadBoard(int seed = 3)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame, Store = Prefs.Store });
         Host.SetBuildOrder(new LevelFromAction("board", BuildBoard));
         Host.LoadLevel(0);
         Host.Step();

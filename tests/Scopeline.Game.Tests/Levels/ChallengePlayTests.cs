@@ -58,6 +58,7 @@ public sealed class ChallengePlayTests : LevelTestBase
         var lose = Manager.gameMenu[Scopeline.Game.Gameplay.GameMenuSlot.LoseScreen];
         Assert.True(lose.ActiveInHierarchy);
         Assert.True(Manager.challangeMenu.Transform.GetSiblingIndex() > lose.Transform.GetSiblingIndex());
+        Host.StepSeconds(Scopeline.Game.Gameplay.ConfirmKey.Settle + 0.05);
         Host.Press(Key.Space);
         Host.Step(2);
         Assert.False(Manager.challangeMenu.ActiveSelf);
