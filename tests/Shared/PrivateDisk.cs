@@ -35,6 +35,9 @@ public sealed class PrivateDisk : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(System.IO.Path.Combine(dir, tool)));
 
+    /// <summary>The process that holds the disk's namespace (nsenter -t ID -m enters it).</summary>
+    public int HolderId => holder.Id;
+
     /// <summary>How to start a program so that it sees this disk.</summary>
     public ProcessStartInfo Inside(string file, IEnumerable<string> args)
     {
