@@ -30,6 +30,7 @@ public static class WindowRun
         host.AudioOutput = sound;
         Audio.Output = sound;
         AudioListener.Volume = settings.Audio.Volume;
+        Scopeline.Game.Frontend.GameMenu.fullVolume = settings.Audio.Volume; // the menu's sound switch turns it back on at this volume
 
         if (options.PrintFirstFrame)
             host.FirstLevelFramePresented += () => { Console.Out.WriteLine(FirstFrameLine); Console.Out.Flush(); };

@@ -55,7 +55,8 @@ public sealed class CommandLineTests
         Assert.True(code == 0, errors);
         var stats = HeadlessReport.Parse(output);
         Assert.Equal("600", stats["frames"]);
-        Assert.Equal(Scopeline.Game.Levels.GameLevels.BuildOrder()[Scopeline.Game.Levels.GameLevels.FirstLevel].Name, stats["level"]);
+        // Ten seconds in, the start card has given way to the menu.
+        Assert.Equal(Scopeline.Game.Levels.GameLevels.BuildOrder()[Scopeline.Game.Levels.GameLevels.Menu].Name, stats["level"]);
         foreach (var key in new[] { "frames per second", "frame cpu median", "frame cpu p99" })
         {
             var number = double.Parse(stats[key].Split(' ')[0], CultureInfo.InvariantCulture);

@@ -1,7 +1,9 @@
 using Scopeline.Engine;
 using Scopeline.Engine.UI;
 using Scopeline.Game.Challenges;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Gameplay;
+using Scopeline.Game.Levels;
 
 namespace Scopeline.Game.DevTools;
 
@@ -9,7 +11,8 @@ namespace Scopeline.Game.DevTools;
 /// Plays by itself for benchmarks, soak runs and the save-round-trip check: it waits for the aim bar to
 /// reach the zone it has picked (mostly the head, sometimes the body, now and then a miss), presses the fire
 /// button as a player would, goes on from the challenge board once it offers to, and starts a new play a
-/// little after the end panel shows (and after the board has paid what the play completed).
+/// little after the end panel shows (and after the board has paid what the play completed); in the menu
+/// it presses play.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -22,7 +25,11 @@ public sealed class AutoPlayer : Behaviour
     protected override void Update()
     {
         var gm = GameManager.Instance;
-        if (gm == null || !gm.IsAlive) return;
+        if (gm == null || !gm.IsAlive)
+        {
+            PlayFromMenu();
+            return;
+        }
 
         // The board holds the play (or the restart) until the player goes on from it.
         if (gm.challangeMenu != null && gm.challangeMenu.ActiveInHierarchy)
@@ -49,6 +56,14 @@ public sealed class AutoPlayer : Behaviour
         fire.Press();
         float r = Rand.Value;
         wantedZone = r < HeadShotChance ? 3 : r < 0.9f ? (Rand.Value < 0.5f ? 1 : 2) : 0;
+    }
+
+    /// <summary>In the menu it presses play, a moment after the menu shows.</summary>
+    void PlayFromMenu()
+    {
+        if (Runtime.Current.Levels.ActiveIndex != GameLevels.Menu || GameMenu._gameMenu is not { } menu) return;
+        if (restartAt < 0f) restartAt = Time.unscaledTime + 0.5f;
+        else if (Time.unscaledTime >= restartAt) { restartAt = -1f; menu.StartGame(GameLevels.Loading); }
     }
 
     /// <summary>Adds an auto player that lives across level loads.</summary>

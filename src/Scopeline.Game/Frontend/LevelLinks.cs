@@ -12,11 +12,4 @@ public static class LevelLinks
         Time.timeScale = 1f;
         Runtime.Current.Levels.LoadLevel(GameLevels.Menu);
     }
-
-    /// <summary>To the loading level, which picks one of the play levels.</summary>
-    public static void ToPlay()
-    {
-        Time.timeScale = 1f;
-        Runtime.Current.Levels.LoadLevel(GameLevels.Loading);
-    }
 }

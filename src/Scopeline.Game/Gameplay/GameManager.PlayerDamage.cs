@@ -3,6 +3,7 @@ using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
 using Scopeline.Engine;
 using Scopeline.Game.Challenges;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Store;
 
 namespace Scopeline.Game.Gameplay;
@@ -174,6 +175,7 @@ public sealed partial class GameManager
         NumberText.Show(finishGame.bestScore, gameCenter.bestHighscore);
         NumberText.Show(finishGame.totalKilled, playerScoreList.totalKilledNumber);
         NumberText.Show(finishGame.totalHeadshot, playerScoreList.headshotNumber);
+        PlayRecords.AddFinished(score, playerScoreList.totalKilledNumber, playerScoreList.headshotNumber);
         gameCenter.SetHighscoreDic(CurrentScore, 0);
 
         if (stage is 2 or 3 or 4) Prefs.SetInt(AfterPlayKey, stage + 1);

@@ -16,14 +16,16 @@ public sealed class PlayLevelContentTests : LevelTestBase
     public static TheoryData<int> PlayLevels => new() { GameLevels.DesertVillage, GameLevels.SnowOutpost, GameLevels.Harbour };
 
     [Fact]
-    public void The_build_order_puts_the_three_play_levels_at_3_4_and_5_after_menu_reserved_and_loading()
+    public void The_build_order_puts_the_three_play_levels_at_3_4_and_5_after_start_menu_and_loading()
     {
         var order = GameLevels.BuildOrder();
         Assert.Equal(6, order.Length);
         Assert.All(order[..3], l => Assert.IsNotType<PlayLevel>(l, exactMatch: false));
         var plays = order[3..].Select(l => Assert.IsAssignableFrom<PlayLevel>(l)).ToList();
         Assert.Equal(3, plays.Select(p => p.GetType()).Distinct().Count());
-        Assert.InRange(GameLevels.FirstLevel, 3, 5);
+        Assert.IsType<Scopeline.Game.Levels.Front.StartLevel>(order[GameLevels.FirstLevel]);
+        Assert.IsType<Scopeline.Game.Levels.Front.MenuLevel>(order[GameLevels.Menu]);
+        Assert.IsType<Scopeline.Game.Levels.Front.LoadingLevel>(order[GameLevels.Loading]);
     }
 
     [Theory]

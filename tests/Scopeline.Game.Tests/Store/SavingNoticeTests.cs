@@ -15,7 +15,7 @@ public sealed class SavingNoticeTests : LevelTestBase
         var store = new MemoryKeyValueStore();
         Prefs.Store = store;
         var notice = SavingNotice.Create();
-        StartPlaying(GameLevels.FirstLevel);
+        StartPlaying(GameLevels.FirstPlay);
         Host.StepSeconds(1);
         Assert.False(notice.Strip.ActiveSelf, "shown while saving works");
 
@@ -25,7 +25,7 @@ public sealed class SavingNoticeTests : LevelTestBase
         Assert.Equal(Scopeline.Engine.Text.ArabicShaper.Shape(SavingNotice.Text), notice.Strip.GetComponentInChildren<Label>()!.Text);
 
         // Through a level load it stays, then goes after its seconds, and is not told again.
-        Host.LoadLevel(GameLevels.FirstLevel);
+        Host.LoadLevel(GameLevels.FirstPlay);
         Host.StepSeconds(SavingNotice.ShownSeconds + 1);
         Assert.False(notice.Strip.ActiveSelf, "still shown after its seconds");
         Host.StepSeconds(5);

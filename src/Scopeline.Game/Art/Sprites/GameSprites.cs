@@ -29,6 +29,8 @@ public sealed class GameSprites
                 UiSprites.MarkerWait(), UiSprites.TargetFrame(), UiSprites.HitMarker(), UiSprites.White(), UiSprites.Tick()],
             () => effects = [UiSprites.FireButton(), UiSprites.AimBar(), UiSprites.AimHandle(), UiSprites.Coin(), UiSprites.Heart(), UiSprites.StreakBadge()],
             () => BloodLens = EffectSprites.BloodLens(),
+            () => Cups = [UiSprites.Cup("gold cup", new Color(1f, 0.8f, 0.25f)), UiSprites.Cup("silver cup", new Color(0.82f, 0.85f, 0.9f)),
+                UiSprites.Cup("bronze cup", new Color(0.8f, 0.5f, 0.28f)), UiSprites.Cup("plain cup", new Color(0.45f, 0.48f, 0.52f))],
             () => BloodSplats = [EffectSprites.BloodSplat(0), EffectSprites.BloodSplat(1), EffectSprites.BloodSplat(2)],
             () =>
             {
@@ -75,6 +77,9 @@ public sealed class GameSprites
     public Sprite Heart { get; }
     public Sprite Streak { get; }
     public Sprite BloodLens { get; private set; } = null!;
+
+    /// <summary>Trophy cups of a ranks list: gold, silver, bronze, then the plain one for every other place.</summary>
+    public IReadOnlyList<Sprite> Cups { get; private set; } = [];
     public IReadOnlyList<Sprite> BloodSplats { get; private set; } = [];
     public Sprite SlowMotionGlow { get; private set; } = null!;
     public Sprite HurtFlash { get; private set; } = null!;

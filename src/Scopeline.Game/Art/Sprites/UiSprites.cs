@@ -206,4 +206,19 @@ public static class UiSprites
         }
         c.Polygon(color, pts);
     }
+
+    /// <summary>A trophy cup in a metal's colours: bowl, handles, stem and base, with a highlight down the bowl.</summary>
+    public static Sprite Cup(string name, Color metal)
+    {
+        var c = new SpriteCanvas(96, 96);
+        var dark = new Color(metal.r * 0.6f, metal.g * 0.6f, metal.b * 0.6f);
+        c.Ring(22, 34, 12, 6, dark);
+        c.Ring(74, 34, 12, 6, dark);
+        c.Polygon(metal, V(20, 14), V(76, 14), V(72, 46), V(60, 60), V(36, 60), V(24, 46));
+        c.RoundedRect(42, 58, 12, 16, 3, dark);
+        c.RoundedRect(28, 72, 40, 10, 3, metal);
+        c.RoundedRect(22, 80, 52, 10, 3, dark);
+        c.Line(34, 20, 36, 44, 5, new Color(1f, 1f, 1f, 0.45f));
+        return c.ToSprite(name);
+    }
 }

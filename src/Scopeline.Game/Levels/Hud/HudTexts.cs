@@ -57,9 +57,4 @@ public static class HudTexts
         "با سکه‌ها تفنگ‌های بهتر بخر. جانت کم‌کم برمی‌گردد؛ صبور باش.",
         "آماده‌ای تک‌تیرانداز! موفق باشی.",
     ];
-
-    public const string GameTitle = "تک‌تیرانداز";
-    public const string Play = "شروع";
-    public const string Loading = "در حال آماده‌سازی میدان نبرد...";
-    public const string Reserved = "این بخش به‌زودی باز می‌شود.";
 }

@@ -3,6 +3,8 @@ using Scopeline.Engine;
 using Scopeline.Game.Art.Models.Scenery;
 using Scopeline.Game.Art.Models;
 using Scopeline.Game.Art;
+using Scopeline.Game.DevTools;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Gameplay;
 using Scopeline.Game.Levels.Hud;
 
@@ -58,6 +60,10 @@ public abstract class PlayLevel : LevelBuilder
         yield return 0.85f;
 
         ManagerWiring.Wire(rig.Manager, rig, hud, soldiers, enemy, sounds, art.Sprites);
+        // The play's copy of the menu component keeps the play's coin text current.
+        rig.Manager.GameObject.AddComponent<GameMenu>().inGame = true;
+        // Markers around the enemies' cover, for laying the level out (shown under --dev).
+        foreach (var spot in soldiers) spot.AddComponent<DistanceGizmos>();
         yield return 1f;
     }
 

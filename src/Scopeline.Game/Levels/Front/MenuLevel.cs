@@ -1,0 +1,103 @@
+using System.Numerics;
+using Scopeline.Engine;
+using Scopeline.Engine.Services;
+using Scopeline.Engine.UI;
+using Scopeline.Game.DevTools;
+using Scopeline.Game.Frontend;
+using Scopeline.Game.Levels.Hud;
+using static Scopeline.Game.Levels.Hud.UiBuilder;
+
+namespace Scopeline.Game.Levels.Front;
+
+/// <summary>
+/// The main menu: the coin total, the title, play, the upgrades, ranks and credits screens, sound, the
+/// places of the video reward and the follow offer, rate and exit. The title, the tagline and the
+/// version text are also the three buttons of the hidden sequence that shows the developer panel.
+/// </summary>
+public sealed class MenuLevel : LevelBuilder
+{
+    public override string Name => "Menu";
+
+    public override IEnumerable<float> Build()
+    {
+        var art = Art.GameArt.Shared;
+        var root = FrontScreen.Screen(Name);
+        var menu = root.AddComponent<GameMenu>();
+        var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
+        (music.Clip, music.Loop, music.Volume, music.PlayOnAwake) = (art.Sounds.Music[1], true, 0.4f, true);
+        yield return 0.2f;
+
+        // Coins, top left.
+        var chip = Panel("Coins", root.Transform, Anchor.TopLeft, new Vector2(16, 16), new Vector2(240, 64), Color.White);
+        Picture("Icon", chip.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44), art.Sprites.Coin);
+        menu.coinsNumber = Text("Number", chip.Transform, Anchor.Stretch, new Vector2(28, 0), new Vector2(-80, 0), "0", 32, Gold, bold: true);
+
+        // Sound, top right: the red mark shows while sound is off.
+        GameObject? soundOff = null;
+        var sound = Button("Sound", root.Transform, Anchor.TopRight, new Vector2(-16, 16), new Vector2(180, 64), MenuTexts.Sound, FrontScreen.Grey, () => menu.SoundOff(soundOff!), 28);
+        soundOff = Hidden(Text("SoundOff", sound.Transform, Anchor.Bottom, new Vector2(0, 18), new Vector2(180, 30), MenuTexts.SoundIsOff, 22, new Color(1f, 0.35f, 0.3f), bold: true).GameObject);
+        menu.soundOnOff = soundOff;
+
+        // The title and the tagline; pressing them counts in the hidden sequence.
+        var title = Text("Title", root.Transform, Anchor.Top, new Vector2(0, 56), new Vector2(700, 110), MenuTexts.GameTitle, 84, Gold, bold: true);
+        Secret(title.GameObject, menu, "name_1");
+        var tagline = Text("Tagline", root.Transform, Anchor.Top, new Vector2(0, 172), new Vector2(700, 44), MenuTexts.Tagline, 26, FrontScreen.Dim);
+        Secret(tagline.GameObject, menu, "name_2");
+        yield return 0.4f;
+
+        var panels = new MenuPanels(root.Transform, menu, art);
+        var column = Node("Buttons", root.Transform, Anchor.Top, new Vector2(0, 250), new Vector2(400, 360));
+        Button("Play", column.Transform, Anchor.Top, new Vector2(0, 44), new Vector2(400, 88), MenuTexts.Play, FrontScreen.Green, () => menu.StartGame(GameLevels.Loading), 40);
+        Button("Upgrades", column.Transform, Anchor.Top, new Vector2(0, 140), new Vector2(380, 66), MenuTexts.Upgrades, Gold, () => menu.UIAct(panels.Upgrades));
+        Button("Ranks", column.Transform, Anchor.Top, new Vector2(0, 218), new Vector2(380, 66), MenuTexts.Ranks, Gold, () => menu.UIAct(panels.Ranks));
+        Button("Credits", column.Transform, Anchor.Top, new Vector2(0, 296), new Vector2(380, 66), MenuTexts.Credits, Gold, () => menu.UIAct(panels.Credits));
+
+        Button("Rate", root.Transform, Anchor.Bottom, new Vector2(-130, -28), new Vector2(230, 60), MenuTexts.Rate, FrontScreen.Grey, menu.LaunchApp, 26);
+        Button("Exit", root.Transform, Anchor.Bottom, new Vector2(130, -28), new Vector2(230, 60), MenuTexts.Exit, FrontScreen.Grey, () => menu.UIAct(panels.Exit), 26);
+
+        var version = Text("Version", root.Transform, Anchor.BottomRight.WithPivot(1, 1), new Vector2(-16, -12), new Vector2(160, 36), "v" + Application.Version, 20, FrontScreen.Dim, TextAnchor.MiddleRight);
+        Secret(version.GameObject, menu, "name_3");
+        yield return 0.7f;
+
+        VideoRewardPlace(root.Transform);
+        menu.telegramFollowTrans = FollowOffer(root.Transform, menu);
+        menu.exitMenu = panels.Exit;
+        menu.backClosesFirst = [panels.Upgrades, panels.Ranks, panels.Credits];
+        menu.loadSaz = Hidden(new GameObject("DeveloperPanel", root.Transform));
+        menu.loadSaz.AddComponent<DevPanel>();
+        yield return 1f;
+    }
+
+    /// <summary>Makes a text a see-through button that presses one step of the hidden sequence.</summary>
+    static void Secret(GameObject o, GameMenu menu, string step)
+    {
+        var face = o.AddComponent<Image>();
+        (face.Sprite, face.Color, face.RaycastTarget) = (Art.GameArt.Shared.Sprites.White, Color.Clear, true);
+        var button = o.AddComponent<Button>();
+        button.OnClick.AddListener(() => menu.GetSaz(step));
+    }
+
+    /// <summary>The place of the menu's video reward, which comes with the rewarded videos.</summary>
+    static void VideoRewardPlace(Transform parent)
+    {
+        var card = Panel("VideoReward", parent, Anchor.Left.WithPivot(0, 0.5f), new Vector2(28, 60), new Vector2(290, 210), Color.White);
+        Picture("Icon", card.Transform, Anchor.Top, new Vector2(0, 22), new Vector2(60, 60), Art.GameArt.Shared.Sprites.Coin);
+        Text("Title", card.Transform, Anchor.Top, new Vector2(0, 90), new Vector2(270, 40), MenuTexts.FreeCoins, 28, Gold, bold: true);
+        Text("Body", card.Transform, Anchor.Top, new Vector2(0, 134), new Vector2(260, 60), MenuTexts.FreeCoinsSoon, 20, FrontScreen.Dim);
+    }
+
+    /// <summary>The follow offer: opens the channel when one is set and pays its reward once.</summary>
+    static GameObject FollowOffer(Transform parent, GameMenu menu)
+    {
+        var card = Panel("FollowOffer", parent, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-28, 60), new Vector2(290, 210), Color.White);
+        Text("Title", card.Transform, Anchor.Top, new Vector2(0, 24), new Vector2(270, 44), MenuTexts.FollowTitle, 26, Gold, bold: true);
+        Text("Body", card.Transform, Anchor.Top, new Vector2(0, 72), new Vector2(260, 40), MenuTexts.FollowBody, 22, Paper);
+        Button("Follow", card.Transform, Anchor.Bottom, new Vector2(0, -22), new Vector2(230, 60), MenuTexts.FollowButton, FrontScreen.Green, () =>
+        {
+            string url = GameSettings.Current.FollowUrl;
+            if (url.Length > 0) Application.OpenUrl(url);
+            menu.LaunchTelegramDelay();
+        }, 26);
+        return card.GameObject;
+    }
+}
