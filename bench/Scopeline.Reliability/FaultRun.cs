@@ -126,10 +126,7 @@ static class FaultRun
 
     static void Save(string data, int coins)
     {
-        var previous = Prefs.Store;
         using var store = new SqliteKeyValueStore(Path.Combine(data, "progress.db"));
-        Prefs.Store = store;
-        try { gameCenter.totalCoins = coins; }
-        finally { Prefs.Store = previous; }
+        GameStatics.With(store, () => gameCenter.totalCoins = coins);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Scopeline.Tests.Shared;
 
 namespace Scopeline.Reliability;
 
@@ -33,7 +34,7 @@ static class Program
         if (options.Wants("kill"))
         {
             Console.WriteLine($"kill: {options.Kills} kills in {options.Lanes} lanes...");
-            var k = KillRun.Run(options.Kills, options.Lanes, options.Out, seed: 14);
+            var k = KillRounds.Run(options.Kills, options.Lanes, options.Out, seed: 14);
             table.Add(("kill -9 during autoplay", k.Kills.ToString(c)));
             table.Add(("torn stores (integrity, unreadable keys, files set aside)", k.Torn.ToString(c)));
             table.Add(("lost commits (coins or best score lower after a kill)", k.Lost.ToString(c)));
@@ -44,7 +45,7 @@ static class Program
         if (options.Wants("fuzz"))
         {
             Console.WriteLine($"fuzz: {options.FuzzCases} cases a part...");
-            var parts = FuzzRun.Run(options.FuzzCases, Path.Combine(options.Out, "fuzz"));
+            var parts = FuzzProperties.Run(options.FuzzCases, Path.Combine(options.Out, "fuzz"));
             table.Add(("fuzz cases", $"{parts.Sum(p => p.Cases).ToString(c)} ({string.Join(", ", parts.Select(p => $"{p.Name} {p.Cases.ToString(c)}"))})"));
             table.Add(("fuzz failures (crash, value outside its limits, value lost)", parts.Count(p => p.Failure != null).ToString(c)));
             notes.AddRange(parts.Where(p => p.Failure != null).Select(p => $"fuzz {p.Name}: {p.Failure}"));

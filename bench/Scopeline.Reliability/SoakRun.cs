@@ -1,4 +1,5 @@
 using System.Globalization;
+using Scopeline.Tests.Shared;
 
 namespace Scopeline.Reliability;
 

@@ -1,13 +1,12 @@
 using Scopeline.Engine.Storage;
 using Scopeline.Game.Store;
+using Scopeline.Tests.Shared;
 
 namespace Scopeline.App.Tests;
 
 /// <summary>The coins and best score in a data folder's save file, read and written as the game does.</summary>
 public static class SavedProgress
 {
-    static readonly object Gate = new();
-
     public static (int Coins, int Best) Read(string dataDir) => With(dataDir, () => (gameCenter.totalCoins, gameCenter.bestHighscore));
 
     public static void Write(string dataDir, int coins, int best) => With(dataDir, () =>
@@ -19,14 +18,8 @@ public static class SavedProgress
 
     static T With<T>(string dataDir, Func<T> use)
     {
-        lock (Gate)
-        {
-            var previous = Prefs.Store;
-            using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "progress.db"));
-            Prefs.Store = store;
-            try { return use(); }
-            finally { Prefs.Store = previous; }
-        }
+        using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "progress.db"));
+        return GameStatics.With(store, use);
     }
 }
 

@@ -7,27 +7,38 @@ using Scopeline.App;
 using Scopeline.Engine.Storage;
 using Scopeline.Game.Store;
 
-namespace Scopeline.Reliability;
+namespace Scopeline.Tests.Shared;
 
 /// <summary>
 /// Values from a property-based generator where the game reads what a player's disk holds: the store's
 /// file, the game's saved numbers, its challenge records, the settings file. No case may crash, give a
 /// value outside its limits, or lose what could be read. A failing case is shrunk to a small one.
 /// </summary>
-static class FuzzRun
+public static class FuzzProperties
 {
+    /// <summary>A part's cases and the shrunk case that failed it (null when none did).</summary>
     public sealed record Part(string Name, long Cases, string? Failure);
 
+    /// <summary>Every part, <paramref name="cases"/> cases each; the store's and the settings' files are made in <paramref name="folder"/>.</summary>
     public static List<Part> Run(long cases, string folder)
     {
+        return Parts.Select(p => RunPart(p, cases, folder)).ToList();
+    }
+
+    /// <summary>The parts by name, for running one alone.</summary>
+    public static readonly string[] Parts = ["store file", "saved numbers", "challenge records", "settings file"];
+
+    public static Part RunPart(string name, long cases, string folder)
+    {
         Directory.CreateDirectory(folder);
-        return
-        [
-            Try("store file", cases, () => StoreFile(cases, folder)),
-            Try("saved numbers", cases, () => SavedNumbers(cases)),
-            Try("challenge records", cases, () => ChallengeRecords(cases)),
-            Try("settings file", cases, () => SettingsFiles(cases, folder)),
-        ];
+        return name switch
+        {
+            "store file" => Try(name, cases, () => StoreFile(cases, folder)),
+            "saved numbers" => Try(name, cases, () => SavedNumbers(cases)),
+            "challenge records" => Try(name, cases, () => ChallengeRecords(cases)),
+            "settings file" => Try(name, cases, () => SettingsFiles(cases, folder)),
+            _ => throw new ArgumentException("no fuzz part " + name),
+        };
     }
 
     static Part Try(string name, long cases, Action run)
@@ -39,10 +50,15 @@ static class FuzzRun
     // Texts as the game writes them: any character but a lone half of a surrogate pair.
     static readonly Gen<string> Text = Gen.Char['\0', '\uD7FF'].Array[0, 24].Select(c => new string(c));
 
-    static readonly Gen<StoredValue> Value = Gen.OneOf(
-        Gen.Int.Select(StoredValue.FromInt),
-        Gen.Int.Select(StoredValue.FromFloatBits),
-        Text.Select(StoredValue.FromText));
+    enum Kind { Int, Float, Text }
+
+    /// <summary>A value as the store keeps it: a whole number, a float by its bits, or a text.</summary>
+    readonly record struct Value(Kind Kind, int Number, string? Text);
+
+    static readonly Gen<Value> Values = Gen.OneOf(
+        Gen.Int.Select(n => new Value(Kind.Int, n, null)),
+        Gen.Int.Select(bits => new Value(Kind.Float, bits, null)),
+        Text.Select(t => new Value(Kind.Text, 0, t)));
 
     // Rows the game never wrote: any kind, any SQLite value.
     static readonly Gen<(long Kind, object Value)> Junk = Gen.Select(Gen.Long[-3, 5],
@@ -52,12 +68,12 @@ static class FuzzRun
     /// <summary>Whatever was written reads back as it was after a reopen, beside rows the game never wrote.</summary>
     static void StoreFile(long cases, string folder)
     {
-        var gen = Gen.Select(Gen.Select(Text, Value).Array[0, 12], Junk.Array[0, 4]);
+        var gen = Gen.Select(Gen.Select(Text, Values).Array[0, 12], Junk.Array[0, 4]);
         gen.Sample((entries, junk) =>
         {
             var path = Path.Combine(folder, $"fuzz-{Environment.CurrentManagedThreadId}.db");
             foreach (var f in Directory.GetFiles(folder, Path.GetFileName(path) + "*")) File.Delete(f);
-            var expected = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            var expected = new Dictionary<string, Value>(StringComparer.Ordinal);
             using (var store = new SqliteKeyValueStore(path))
             {
                 foreach (var (key, value) in entries)
@@ -86,8 +102,8 @@ static class FuzzRun
             {
                 var same = value.Kind switch
                 {
-                    StoredKind.Int => reopened.GetInt(key, ~value.Number) == value.Number,
-                    StoredKind.Float => BitConverter.SingleToInt32Bits(reopened.GetFloat(key, float.NaN)) == value.Number,
+                    Kind.Int => reopened.GetInt(key, ~value.Number) == value.Number,
+                    Kind.Float => BitConverter.SingleToInt32Bits(reopened.GetFloat(key, float.NaN)) == value.Number,
                     _ => reopened.GetString(key, "\uFFFFabsent") == value.Text,
                 };
                 if (!same) throw new InvalidOperationException($"\"{Escape(key)}\" did not read back as {value.Kind}");
@@ -95,12 +111,12 @@ static class FuzzRun
         }, iter: cases, threads: 1);
     }
 
-    static void Set(IKeyValueStore store, string key, StoredValue value)
+    static void Set(IKeyValueStore store, string key, Value value)
     {
         switch (value.Kind)
         {
-            case StoredKind.Int: store.SetInt(key, value.Number); break;
-            case StoredKind.Float: store.SetFloat(key, BitConverter.Int32BitsToSingle(value.Number)); break;
+            case Kind.Int: store.SetInt(key, value.Number); break;
+            case Kind.Float: store.SetFloat(key, BitConverter.Int32BitsToSingle(value.Number)); break;
             default: store.SetString(key, value.Text!); break;
         }
     }
@@ -133,13 +149,17 @@ static class FuzzRun
     {
         Gen.Select(Gen.Int[0, NumberKeys.Length - 1], StoredText).Array[1, 10].Sample(edits =>
         {
-            Prefs.Store = new MemoryKeyValueStore();
-            foreach (var (key, text) in edits) Prefs.Store.SetString(NumberKeys[key], text);
-            foreach (var property in NumberProperties)
+            var store = new MemoryKeyValueStore();
+            foreach (var (key, text) in edits) store.SetString(NumberKeys[key], text);
+            GameStatics.With(store, () =>
             {
-                int value = (int)property.GetValue(null)!;
-                if (value > 999_999_999) throw new InvalidOperationException($"{property.DeclaringType!.Name}.{property.Name} read {value}");
-            }
+                foreach (var property in NumberProperties)
+                {
+                    int value = (int)property.GetValue(null)!;
+                    if (value > 999_999_999) throw new InvalidOperationException($"{property.DeclaringType!.Name}.{property.Name} read {value}");
+                }
+                return 0;
+            });
         }, iter: cases, threads: 1);
     }
 
@@ -152,9 +172,9 @@ static class FuzzRun
     {
         Gen.Select(Gen.Int[0, 2], Record).Sample((slot, record) =>
         {
-            Prefs.Store = new MemoryKeyValueStore();
-            Prefs.Store.SetString("bchall" + slot.ToString(CultureInfo.InvariantCulture), gameCenter.gSecurity.Encrypt(record));
-            var c = gameCenter.GetChallangesStore(slot);
+            var store = new MemoryKeyValueStore();
+            store.SetString("bchall" + slot.ToString(CultureInfo.InvariantCulture), gameCenter.gSecurity.Encrypt(record));
+            var c = GameStatics.With(store, () => gameCenter.GetChallangesStore(slot));
             if (c.id == -1) return;
             bool inside = c.number is >= 1 and <= gameCenter.MaxChallengeNumber && c.typeA is 0 or 1 && c.typeB is 0 or 1 && c.typeC is 0 or 1
                 && c.partA is >= -1 and <= 15 && c.partB is >= -1 and <= 15 && c.partC is >= -1 and <= 15 && c.totalCoinsAward is >= 0 and <= 8000;

@@ -2,10 +2,10 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Scopeline.Reliability;
+namespace Scopeline.Tests.Shared;
 
 /// <summary>The real program, started as a player would start it (or through a wrapper such as nsenter or setpriv).</summary>
-sealed class GameProcess : IDisposable
+public sealed class GameProcess : IDisposable
 {
     /// <summary>The program's build beside this one (--program gives another, such as a copy that a rebuild cannot touch mid-run).</summary>
     public static string ProgramPath { get; set; } = Path.GetFullPath(typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()

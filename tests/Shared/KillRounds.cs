@@ -4,18 +4,16 @@ using Scopeline.Engine;
 using Scopeline.Engine.Storage;
 using Scopeline.Game.Store;
 
-namespace Scopeline.Reliability;
+namespace Scopeline.Tests.Shared;
 
 /// <summary>
 /// kill -9 of the real program at random moments while it plays itself, on one data folder per lane, and
 /// after every kill: the file is whole, every key reads, the coins and the best score are no lower than
 /// before the kill (the auto player spends nothing), and the next start plays.
 /// </summary>
-static class KillRun
+public static class KillRounds
 {
     public sealed record Result(int Kills, int Torn, int Lost, int FailedStarts, int KeysChecked, List<string> Notes);
-
-    static readonly object GameStatics = new();
 
     public static Result Run(int kills, int lanes, string folder, int seed)
     {
@@ -78,24 +76,19 @@ static class KillRun
                 ? Convert.ToInt32(Scalar(raw, "SELECT count(*) FROM prefs"), CultureInfo.InvariantCulture) : 0;
         }
         if (integrity != "ok") return (false, 0, default, "integrity check: " + integrity);
-        lock (GameStatics)
+        lock (GameStatics.Gate)
         {
+            // What the store and the game say while reading is what the player would meet: a warning means an unreadable entry.
             var complaints = new List<string>();
             void Listen(string message, string _, LogKind kind) { if (kind >= LogKind.Warning) complaints.Add(message); }
             Log.Received += Listen;
-            var previous = Prefs.Store;
             try
             {
                 using var store = new SqliteKeyValueStore(file);
-                Prefs.Store = store;
-                var progress = (gameCenter.totalCoins, gameCenter.bestHighscore);
+                var progress = GameStatics.With(store, () => (gameCenter.totalCoins, gameCenter.bestHighscore));
                 return (complaints.Count == 0, rows, progress, complaints.FirstOrDefault());
             }
-            finally
-            {
-                Prefs.Store = previous;
-                Log.Received -= Listen;
-            }
+            finally { Log.Received -= Listen; }
         }
     }
 
