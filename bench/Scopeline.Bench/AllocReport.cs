@@ -21,27 +21,26 @@ static class AllocReport
         var folder = Directory.CreateTempSubdirectory("scopeline-alloc-");
         Log.OpenFile(Path.Combine(folder.FullName, "scopeline.log"));
         var store = new SqliteKeyValueStore(Path.Combine(folder.FullName, "save.db"));
-        Prefs.Store = store;
         try
         {
-            Measure(frames, seed, headShotChance: 0.6f, o);
+            Measure(frames, seed, headShotChance: 0.6f, store, o);
             o.WriteLine();
             // A slower player leaves the enemies time to fire back.
-            Measure(frames, seed, headShotChance: 0.3f, o, restsBetweenShots: true);
+            Measure(frames, seed, headShotChance: 0.3f, store, o, restsBetweenShots: true);
         }
         finally
         {
-            Prefs.Store = new MemoryKeyValueStore();
             store.Dispose();
             Log.CloseFile();
             folder.Delete(recursive: true);
         }
     }
 
-    static void Measure(int frames, int seed, float headShotChance, TextWriter o, bool restsBetweenShots = false)
+    static void Measure(int frames, int seed, float headShotChance, IKeyValueStore store, TextWriter o, bool restsBetweenShots = false)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
-        Audio.Output = new SilentAudioOutput(); // after the host, which records every sound for the tests
+        host.Runtime.Store = store;
+        host.Runtime.Audio.Output = new SilentAudioOutput(); // in place of the recorder the host keeps for tests
         Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true));
         var player = host.World.FindFirst<AutoPlayer>()!;
         player.HeadShotChance = headShotChance;

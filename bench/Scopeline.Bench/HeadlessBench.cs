@@ -11,7 +11,7 @@ static class HeadlessBench
     public static void Run(int frames, ResultTable table)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = 1 });
-        Audio.Output = new SilentAudioOutput(); // after the host, which would record every sound for the tests
+        host.Runtime.Audio.Output = new SilentAudioOutput(); // in place of the recorder the host keeps for tests
         Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true)); // a busy play: the auto player shoots
         host.Step(600);
         var cpu = new FrameStats(frames);

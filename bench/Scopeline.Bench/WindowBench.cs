@@ -17,8 +17,8 @@ static class WindowBench
 
     public static void Run(int frames, bool msaa, ResultTable table)
     {
-        Audio.Output = new SilentAudioOutput();
         using var host = new RaylibHost(new RaylibHostOptions { Width = 1280, Height = 720, VSync = false, Msaa = msaa, Seed = 1 });
+        host.Runtime.Audio.Output = new SilentAudioOutput();
         Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true)); // a busy play: the auto player shoots
         var clock = Stopwatch.StartNew();
         double last = 0;

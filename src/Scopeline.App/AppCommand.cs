@@ -27,6 +27,7 @@ public static class AppCommand
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a picture of the window to FILE (PNG) and quit", HelpName = "FILE" };
         var at = new Option<double>("--at") { Description = "Seconds after the first frame at which --screenshot is taken", HelpName = "SECONDS", DefaultValueFactory = _ => 2.0 };
         at.Validators.Add(r => { if (r.GetValueOrDefault<double>() is < 0 or double.NaN) r.AddError("--at must be 0 or more seconds"); });
+        var replay = new Option<bool>("--replay") { Description = "With --screenshot: also paint that frame again from its recorded draw list, into FILE.replay.png" };
         var printFirstFrame = new Option<bool>("--print-first-frame") { Description = "Print a line once the first frame of the first level is shown", Hidden = true };
         var level = new Option<int?>("--level") { Description = "Start in the level with this build index (3, 4 and 5 are the play levels)", HelpName = "N" };
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= Scopeline.Game.Levels.GameLevels.BuildOrder().Length)) r.AddError($"--level must be a build index from 0 to {Scopeline.Game.Levels.GameLevels.BuildOrder().Length - 1}"); });
@@ -36,12 +37,13 @@ public static class AppCommand
 
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
-            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, printFirstFrame, level, demo, autoplay, memoryEvery,
+            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, replay, printFirstFrame, level, demo, autoplay, memoryEvery,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullScreen)) r.AddError("--windowed and --fullscreen cannot both be given");
             if (r.GetValue(headless) && r.GetValue(screenshot) != null) r.AddError("--screenshot needs a window; it cannot go with --headless");
+            if (r.GetValue(replay) && r.GetValue(screenshot) == null) r.AddError("--replay goes with --screenshot");
         });
         root.SetAction(parse =>
         {
@@ -58,6 +60,7 @@ public static class AppCommand
                 Frames = parse.GetValue(frames),
                 Screenshot = parse.GetValue(screenshot),
                 At = parse.GetValue(at),
+                Replay = parse.GetValue(replay),
                 PrintFirstFrame = parse.GetValue(printFirstFrame),
                 Level = parse.GetValue(level),
                 Demo = parse.GetValue(demo),
@@ -84,6 +87,7 @@ public static class AppCommand
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
         // The save data opens while the settings are read and the window opens; the first level waits for it.
+        // It becomes the store of the runtime the run makes.
         var opening = Task.Run(() => Composition.OpenStore(paths.StoreFile));
         IKeyValueStore? store = null;
         void UseStore() => Prefs.Store = store = opening.GetAwaiter().GetResult();
@@ -95,10 +99,7 @@ public static class AppCommand
             Composition.Apply(settings, options.Dev, seed);
             Composition.MemoryEverySeconds = options.MemoryEverySeconds;
             if (options.Headless)
-            {
-                UseStore();
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start);
-            }
+                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, UseStore);
             return WindowRun.Run(options, settings, paths, seed, UseStore);
         }
         catch (FontNotFoundException e)
@@ -110,7 +111,7 @@ public static class AppCommand
         finally
         {
             if (store == null && opening.Wait(TimeSpan.FromSeconds(10)) && opening.IsCompletedSuccessfully) store = opening.Result;
-            if (store != null) { Prefs.Store = store; Prefs.Save(); }
+            if (store is { HasPendingWrites: true }) store.Commit();
             (store as IDisposable)?.Dispose();
             Log.Info("Scopeline stopped");
             Log.CloseFile();

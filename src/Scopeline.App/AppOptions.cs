@@ -13,6 +13,9 @@ public sealed record AppOptions
     public long? Frames { get; init; }
     public string? Screenshot { get; init; }
     public double At { get; init; } = 2.0;
+
+    /// <summary>With a screenshot: the same frame replayed from its draw list, beside it.</summary>
+    public bool Replay { get; init; }
     public bool PrintFirstFrame { get; init; }
 
     /// <summary>The build index to start in (the first play level when not given).</summary>

@@ -9,10 +9,11 @@ namespace Scopeline.App;
 /// <summary>Runs the game without a window for a number of fixed 1/60 s frames and reports their cost.</summary>
 public static class HeadlessRun
 {
-    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default)
+    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, Action? openStore = null)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
-        Audio.Output = new SilentAudioOutput(); // after the host, which would record every sound for the tests
+        host.Runtime.Audio.Output = new SilentAudioOutput(); // in place of the recorder the host keeps for tests
+        openStore?.Invoke();
         Composition.Start(host.Runtime, begin);
         host.Step(); // the frame in which the first level becomes live
 

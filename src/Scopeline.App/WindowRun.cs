@@ -28,13 +28,13 @@ public static class WindowRun
         });
         var sound = new RaylibAudioOutput();
         host.AudioOutput = sound;
-        Audio.Output = sound;
-        AudioListener.Volume = settings.Audio.Volume;
+        host.Runtime.Audio.Output = sound;
+        host.Runtime.Audio.Volume = settings.Audio.Volume;
         Scopeline.Game.Frontend.GameMenu.fullVolume = settings.Audio.Volume; // the menu's sound switch turns it back on at this volume
 
         if (options.PrintFirstFrame)
             host.FirstLevelFramePresented += () => { Console.Out.WriteLine(FirstFrameLine); Console.Out.Flush(); };
-        if (options.Screenshot is { } shot) host.ScheduleScreenshot(Path.GetFullPath(shot), options.At, quitAfter: true);
+        if (options.Screenshot is { } shot) host.ScheduleScreenshot(Path.GetFullPath(shot), options.At, quitAfter: true, options.Replay);
 
         openStore();
         Composition.Start(host.Runtime, options.Start);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Scopeline.Engine.Ads;
 using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.RaylibHost.Audio;
+using Scopeline.Engine.RaylibHost.Replay;
 using Scopeline.Engine.RaylibHost.Scene;
 using Scopeline.Engine.RaylibHost.Text;
 using Scopeline.Engine.RaylibHost.Widgets;
@@ -28,14 +29,13 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     bool fullScreen;
     bool overlayHeldInput;
     string? screenshotNow;
-    (string Path, double At, bool Quit)? scheduledShot;
+    (string Path, double At, bool Quit, bool Replay)? scheduledShot;
     bool quit;
 
     public RaylibHost(RaylibHostOptions options)
     {
         this.options = options;
         var started = Stopwatch.StartNew();
-        Rand.Seed(options.Seed);
         // The glyphs are rasterised while the window opens; only the texture waits for it.
         var fontWork = Task.Run(() =>
         {
@@ -59,8 +59,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
         RL.SetWindowMinSize(320, 180);
-        if (options.FullScreen) SetFullScreen(true);
-        ReportScreen();
+        if (options.FullScreen) ToggleFullScreen(true);
         var windowMs = started.Elapsed.TotalMilliseconds;
 
         Atlas = FontAtlas.Upload(fontWork.GetAwaiter().GetResult());
@@ -68,9 +67,11 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             $"Window ready in {windowMs:0} ms; font atlas of {Atlas.GlyphCount} glyphs ({Atlas.Texture.Width}x{Atlas.Texture.Height}) from {Atlas.Files.Latin} and {Atlas.Files.Arabic} ready {started.Elapsed.TotalMilliseconds - windowMs:0} ms later"));
         scene = new ScenePass();
         canvases = new CanvasPainter(textures, Atlas);
+        Runtime = new Runtime(this); // after the atlas, which its draw list lays text out in
+        Runtime.SeedRandom(options.Seed);
+        ReportScreen();
         Gui.Measure = (text, size) => GuiDrawing.Measure(Atlas, text, size);
-        Screen.ResolutionRequested += OnResolutionRequested;
-        Runtime = new Runtime(this);
+        Runtime.Screen.ResolutionRequested += OnResolutionRequested;
     }
 
     public Runtime Runtime { get; }
@@ -86,6 +87,16 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     public int MeshesDrawn => scene.DrawnLastFrame;
     public int ItemsDrawn => canvases.DrawnLastFrame;
 
+    /// <summary>The library's draw calls for the last frame's 2D items (see <see cref="CanvasPainter.CallsLastFrame"/>).</summary>
+    public int DrawCalls2D => canvases.CallsLastFrame;
+
+    /// <summary>A draw list (the last frame's when none is given) resolved for painting again by direct library calls.</summary>
+    public DrawListReplay Record(DrawList? list = null) =>
+        new(list ?? Runtime.DrawList, scene.Shader, mesh => scene.Uploaded(mesh, frame), (texture, user) => textures.Get(texture, user, frame), Atlas);
+
+    /// <summary>Where a screenshot's replayed twin goes: "shot.png" gives "shot.replay.png".</summary>
+    public static string ReplayPath(string screenshot) => Path.ChangeExtension(screenshot, ".replay.png");
+
     /// <summary>Sound through the audio device; set by the application when it wants sound.</summary>
     public RaylibAudioOutput? AudioOutput { get; set; }
 
@@ -93,8 +104,12 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     public event Action? FirstLevelFramePresented;
     bool firstLevelFrameReported;
 
-    /// <summary>Takes a picture of the frame drawn once this many seconds have passed since the first frame; optionally quits then.</summary>
-    public void ScheduleScreenshot(string path, double atSeconds, bool quitAfter) => scheduledShot = (path, atSeconds, quitAfter);
+    /// <summary>
+    /// Takes a picture of the frame drawn once this many seconds have passed since the first frame; optionally
+    /// quits then. With <paramref name="replay"/>, the same frame painted again from its recorded draw list
+    /// goes beside it (<see cref="ReplayPath"/>), to show that the replay draws the same picture.
+    /// </summary>
+    public void ScheduleScreenshot(string path, double atSeconds, bool quitAfter, bool replay = false) => scheduledShot = (path, atSeconds, quitAfter, replay);
 
     /// <summary>Ends the frame loop after the current frame.</summary>
     public void Quit() => quit = true;
@@ -190,6 +205,11 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         if (scheduledShot is { } shot && frame > 0 && Stopwatch.GetElapsedTime(firstFrameTicks).TotalSeconds >= shot.At)
         {
             Screenshots.Capture(shot.Path);
+            if (shot.Replay)
+            {
+                Record(list).Paint();
+                Screenshots.Capture(ReplayPath(shot.Path));
+            }
             scheduledShot = null;
             if (shot.Quit) quit = true;
         }
@@ -209,17 +229,22 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
     void ReportScreen()
     {
-        Screen.Set(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Screen.FullScreen = fullScreen;
+        Runtime.Screen.Set(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Runtime.Screen.FullScreen = fullScreen;
     }
 
     /// <summary>Full screen is a borderless window the size of the monitor: no mode change, quick to leave.</summary>
     void SetFullScreen(bool on)
     {
         if (on == fullScreen) return;
+        ToggleFullScreen(on);
+        ReportScreen();
+    }
+
+    void ToggleFullScreen(bool on)
+    {
         RL.ToggleBorderlessWindowed();
         fullScreen = on;
-        ReportScreen();
     }
 
     void OnResolutionRequested(Resolution mode, bool wantFullScreen)
@@ -231,7 +256,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
     public void Dispose()
     {
-        Screen.ResolutionRequested -= OnResolutionRequested;
+        Runtime.Screen.ResolutionRequested -= OnResolutionRequested;
         AudioOutput?.Dispose();
         scene.Dispose();
         textures.Dispose();

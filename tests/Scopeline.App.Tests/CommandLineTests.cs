@@ -28,7 +28,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--windowed", "--fullscreen", "--size", "--data-dir", "--seed", "--dev", "--headless", "--frames", "--screenshot", "--at", "--version" })
+        foreach (var option in new[] { "--windowed", "--fullscreen", "--size", "--data-dir", "--seed", "--dev", "--headless", "--frames", "--screenshot", "--at", "--replay", "--version" })
             Assert.Contains(option, output);
     }
 
@@ -38,6 +38,7 @@ public sealed class CommandLineTests
     [InlineData("--frames", "-1")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--replay")]
     public void Contradictory_or_malformed_options_are_refused_before_anything_starts(params string[] args)
     {
         using var data = new TempFolder();

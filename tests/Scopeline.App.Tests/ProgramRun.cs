@@ -65,17 +65,22 @@ public sealed class ProgramRun : IDisposable
 
     /// <summary>
     /// The program on a virtual 1280×720 screen of its own. The wrapper first prints the screen's
-    /// display and authority file, so that xdotool can reach the window.
+    /// display and authority file, so that xdotool can reach the window. Window tests run side by side,
+    /// so each looks for a free display from a number of its own: two that started from the same one
+    /// could both find it free.
     /// </summary>
     public static ProgramRun StartOnVirtualScreen(params string[] args)
     {
         WindowTools.Require();
         var info = NewInfo("xvfb-run");
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
+        int firstDisplay = 100 + (Environment.ProcessId * 37 + Interlocked.Increment(ref screensStarted) * 97) % 800;
+        foreach (var a in new[] { "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
             info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ProgramRun(info);
     }
+
+    static int screensStarted;
 
     static ProcessStartInfo NewInfo(string file) => new(file)
     {
@@ -119,7 +124,11 @@ public sealed class ProgramRun : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000); // gone, with its hold on the data folder, once the run is disposed
+        }
         process.Dispose();
         lines.Dispose();
     }

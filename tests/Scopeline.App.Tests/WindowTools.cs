@@ -39,7 +39,11 @@ public static class WindowTools
     }
 }
 
-/// <summary>Window tests run one at a time: each starts a virtual screen of its own.</summary>
+/// <summary>
+/// Window tests take turns. Each has a virtual screen of its own, but they act at set seconds (a click
+/// before a screenshot at 10 s) on a renderer that shares the processor: side by side, a click came after
+/// the picture it was meant for.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection
 {

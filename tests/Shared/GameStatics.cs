@@ -1,8 +1,8 @@
 namespace Scopeline.Tests.Shared;
 
 /// <summary>
-/// The game keeps its store in statics (Prefs.Store): code that swaps in a store of its own to read or
-/// write progress holds this lock, so that two such readers in one process never see each other's store.
+/// The game's progress is read through statics (gameCenter over Prefs): code that swaps in a store of its
+/// own to read or write progress holds this lock, so that two such readers never meet half-way.
 /// </summary>
 public static class GameStatics
 {
@@ -13,10 +13,18 @@ public static class GameStatics
     {
         lock (Gate)
         {
-            var previous = Scopeline.Engine.Storage.Prefs.Store;
-            Scopeline.Engine.Storage.Prefs.Store = store;
+            var runtime = OwnRuntime();
+            var previous = runtime.Store;
+            runtime.Store = store;
             try { return use(); }
-            finally { Scopeline.Engine.Storage.Prefs.Store = previous; }
+            finally { runtime.Store = previous; }
         }
+    }
+
+    // The store belongs to the thread's runtime: a thread without one (a tool, a parallel lane) gets one here.
+    static Scopeline.Engine.Runtime OwnRuntime()
+    {
+        try { return Scopeline.Engine.Runtime.Current; }
+        catch (InvalidOperationException) { return new Scopeline.Engine.HeadlessHost().Runtime; }
     }
 }

@@ -28,6 +28,11 @@ sealed unsafe class ScenePass : IDisposable
 
     public static Vector3 ToHost(Vector3 world) => new(world.X, world.Y, -world.Z);
 
+    /// <summary>A world matrix in the host's coordinates and layout, as the shader takes it.</summary>
+    public static Matrix4x4 HostModel(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
+
+    public LitShader Shader => shader;
+
     /// <summary>Draws the list's meshes as its view sees them; nothing without a view.</summary>
     public void Paint(DrawList list)
     {
@@ -51,8 +56,7 @@ sealed unsafe class ScenePass : IDisposable
             var gpu = Uploaded(d.Mesh, frame);
             gpu.LastUser = d.Owner;
             if (!gpu.Valid) continue;
-            var model = Matrix4x4.Transpose(d.LocalToWorld * MirrorZ);
-            shader.SetRenderer(d.Color, d.Unlit, model, viewProjection);
+            shader.SetRenderer(d.Color, d.Unlit, HostModel(d.LocalToWorld), viewProjection);
             if (!Raylib_cs.Rlgl.EnableVertexArray(gpu.Gpu.VaoId)) continue;
             int first = d.IndexCount > 0 ? d.FirstIndex : 0;
             if (gpu.Gpu.Indices != null)
@@ -65,7 +69,8 @@ sealed unsafe class ScenePass : IDisposable
         RL.EndMode3D();
     }
 
-    MeshUploader.Uploaded Uploaded(Mesh mesh, long frame)
+    /// <summary>The mesh on the GPU, sent there the first time it is drawn.</summary>
+    public MeshUploader.Uploaded Uploaded(Mesh mesh, long frame)
     {
         if (mesh.HostData is not MeshUploader.Uploaded gpu)
         {

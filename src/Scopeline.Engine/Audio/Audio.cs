@@ -10,20 +10,31 @@ public interface IAudioOutput
     void SetListener(bool paused, float volume);
 }
 
-/// <summary>The listener: everything heard goes through its pause and volume.</summary>
+/// <summary>The current runtime's listener: everything heard goes through its pause and volume.</summary>
 public static class AudioListener
 {
-    static bool pause;
-    static float volume = 1f;
+    static AudioState S => Runtime.Current.Audio;
 
-    public static bool Pause { get => pause; set { pause = value; Audio.Output.SetListener(pause, volume); } }
-    public static float Volume { get => volume; set { volume = Mathf.Clamp01(value); Audio.Output.SetListener(pause, volume); } }
+    public static bool Pause { get => S.Pause; set => S.Pause = value; }
+    public static float Volume { get => S.Volume; set => S.Volume = value; }
 }
 
-/// <summary>The audio output in use; the host sets it.</summary>
+/// <summary>The current runtime's audio output; the host sets it.</summary>
 public static class Audio
 {
-    public static IAudioOutput Output { get; set; } = new RecordingAudioOutput();
+    public static IAudioOutput Output { get => Runtime.Current.Audio.Output; set => Runtime.Current.Audio.Output = value; }
+}
+
+/// <summary>One runtime's sound: where it goes, and the listener's pause and volume.</summary>
+public sealed class AudioState
+{
+    IAudioOutput output = new RecordingAudioOutput();
+    bool pause;
+    float volume = 1f;
+
+    public IAudioOutput Output { get => output; set => output = value ?? throw new ArgumentNullException(nameof(value)); }
+    public bool Pause { get => pause; set { pause = value; output.SetListener(pause, volume); } }
+    public float Volume { get => volume; set { volume = Mathf.Clamp01(value); output.SetListener(pause, volume); } }
 }
 
 /// <summary>One sound that was started: for tests that check what the player would have heard.</summary>

@@ -8,6 +8,9 @@ public sealed class HeadlessOptions
     /// <summary>Seed of the engine's random source, so a run can be repeated exactly.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>The save data's store; a fresh in-memory one when none is given.</summary>
+    public Storage.IKeyValueStore? Store { get; init; }
+
     /// <summary>The real length of every frame.</summary>
     public double FrameTime { get; init; } = 1.0 / 60.0;
 
@@ -33,11 +36,12 @@ public partial class HeadlessHost : IHostBackend
     public HeadlessHost(HeadlessOptions? options = null)
     {
         Options = options ?? new HeadlessOptions();
-        Rand.Seed(Options.Seed);
-        Scopeline.Engine.Services.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
-        Sounds = new RecordingAudioOutput();
-        Audio.Output = Sounds;
         Runtime = new Runtime(this);
+        Runtime.SeedRandom(Options.Seed);
+        if (Options.Store != null) Runtime.Store = Options.Store;
+        Runtime.Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        Sounds = new RecordingAudioOutput();
+        Runtime.Audio.Output = Sounds;
     }
 
     public HeadlessOptions Options { get; }

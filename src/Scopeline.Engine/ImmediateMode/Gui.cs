@@ -14,21 +14,20 @@ public delegate void GuiWindowFunction(int windowId);
 /// </summary>
 public static class Gui
 {
-    static readonly Func<string, float, float> ApproximateMeasure = static (text, size) => WidestLine(text) * 0.55f * size;
+    internal static readonly Func<string, float, float> ApproximateMeasure = static (text, size) => WidestLine(text) * 0.55f * size;
+
+    static GuiState S => Runtime.Current.ImmediateGui;
 
     /// <summary>
     /// The width in pixels of a text at a font size: of its widest line when it has several. The window host
     /// sets the font's own measure; the default guesses 0.55 × size per character, so layout works headless.
     /// </summary>
-    public static Func<string, float, float> Measure { get => measure; set => measure = value ?? ApproximateMeasure; }
-    static Func<string, float, float> measure = ApproximateMeasure;
+    public static Func<string, float, float> Measure { get => S.Measure; set => S.Measure = value ?? ApproximateMeasure; }
 
     /// <summary>Default styles and the interface's sizes.</summary>
-    public static GuiSkin Skin { get => skin; set => skin = value ?? new GuiSkin(); }
-    static GuiSkin skin = new();
+    public static GuiSkin Skin { get => S.Skin; set => S.Skin = value ?? new GuiSkin(); }
 
-    // Made after the measure and skin above, which it reads.
-    internal static GuiContext Context { get; private set; } = new();
+    internal static GuiContext Context => S.Context;
 
     /// <summary>Tints everything drawn after it is set (text and backgrounds). White again every frame.</summary>
     public static Color Color { get => Context.Color; set => Context.Color = value; }
@@ -61,7 +60,7 @@ public static class Gui
     public static void EndFrame() => Context.EndFrame();
 
     /// <summary>Forgets every window, drag and recorded layout (for tests and a restarted engine).</summary>
-    public static void Reset() => Context = new GuiContext();
+    public static void Reset() => S.Context = new GuiContext();
 
     public static void Label(Rect position, string text) => Context.Label(Context.ToScreen(position), text, Skin.Label, null);
     public static void Label(Rect position, string text, GuiStyle style) => Context.Label(Context.ToScreen(position), text, style, null);

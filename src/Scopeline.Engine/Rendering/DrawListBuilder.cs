@@ -13,7 +13,14 @@ public sealed class DrawListBuilder
 {
     static readonly Color NoCameraClear = new(16 / 255f, 18 / 255f, 22 / 255f);
 
+    /// <summary>
+    /// Visible pieces of a batch closer than this many indices are drawn in one call with what lies
+    /// between them: a few hidden triangles cost less than another call.
+    /// </summary>
+    public const int BatchGapIndices = 6_000;
+
     readonly List<MeshRenderer> renderers = new();
+    readonly List<StaticBatch> batches = new();
     readonly Light fallbackLight = new();
     readonly CanvasDrawing canvases;
     readonly GuiDrawing gui;
@@ -69,10 +76,17 @@ public sealed class DrawListBuilder
         world.FindAll(renderers);
         float aspect = Services.Screen.Width / (float)Math.Max(1, Services.Screen.Height);
         var frustum = new ViewFrustum(position, eye.Forward, eye.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        batches.Clear();
+        world.FindAll(batches);
         int culled = 0;
         for (int pass = 0; pass < 2; pass++)
         {
             bool seeThrough = pass == 1;
+            for (int i = 0; i < batches.Count; i++)
+            {
+                var b = batches[i];
+                if (b.Enabled && (b.Color.a < 1f) == seeThrough) culled += AddBatch(b, frustum, list);
+            }
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
@@ -84,5 +98,28 @@ public sealed class DrawListBuilder
         }
         list.Culled = culled;
         renderers.Clear();
+        batches.Clear();
+    }
+
+    /// <summary>The batch's visible pieces as runs of its index list; returns the pieces left out.</summary>
+    static int AddBatch(StaticBatch batch, in ViewFrustum frustum, DrawList list)
+    {
+        var toWorld = batch.Transform.LocalToWorld;
+        var pieces = batch.Pieces;
+        int culled = 0, runStart = -1, runEnd = -1;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (!frustum.MaySee((p.Center, p.Radius), toWorld)) { culled++; continue; }
+            if (runStart >= 0 && p.FirstIndex - runEnd > BatchGapIndices)
+            {
+                list.Meshes.Add(new MeshDraw(batch.Mesh, batch, toWorld, batch.Color, batch.Unlit, runStart, runEnd - runStart));
+                runStart = -1;
+            }
+            if (runStart < 0) runStart = p.FirstIndex;
+            runEnd = p.FirstIndex + p.IndexCount;
+        }
+        if (runStart >= 0) list.Meshes.Add(new MeshDraw(batch.Mesh, batch, toWorld, batch.Color, batch.Unlit, runStart, runEnd - runStart));
+        return culled;
     }
 }

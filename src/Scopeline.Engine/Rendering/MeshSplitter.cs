@@ -5,6 +5,7 @@ namespace Scopeline.Engine;
 /// <summary>
 /// Cuts a large mesh into pieces by a ground grid, so that a narrow view draws only the pieces it sees.
 /// Each triangle goes to the cell of its centre; vertices are copied, so the pieces are independent.
+/// The pieces come row by row (z, then x).
 /// </summary>
 public static class MeshSplitter
 {
@@ -20,8 +21,11 @@ public static class MeshSplitter
             if (!cells.TryGetValue(key, out var piece)) cells[key] = piece = new Piece();
             for (int k = 0; k < 3; k++) piece.Add(mesh, idx[i + k]);
         }
+        // Row by row across the ground: pieces a view sees together then lie side by side in a batch.
+        var keys = new List<(int X, int Z)>(cells.Keys);
+        keys.Sort((a, b) => a.Z != b.Z ? a.Z.CompareTo(b.Z) : a.X.CompareTo(b.X));
         var result = new List<Mesh>(cells.Count);
-        foreach (var ((x, z), piece) in cells) result.Add(piece.Build($"{mesh.Name} [{x},{z}]"));
+        foreach (var (x, z) in keys) result.Add(cells[(x, z)].Build($"{mesh.Name} [{x},{z}]"));
         return result;
     }
 

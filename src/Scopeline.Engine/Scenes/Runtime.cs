@@ -23,17 +23,21 @@ public interface IHostBackend
 }
 
 /// <summary>
-/// One running engine: the world, its clock, timed invocations, routines, levels and input, and the
-/// frame that drives them. The static facades (<see cref="Time"/>, <see cref="Input"/>, object look-ups)
-/// read the current runtime.
+/// One running engine: the world, its clock, timed invocations, routines, levels and input, its store,
+/// screen, sound and random source, and the frame that drives them. The static facades (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="Storage.Prefs"/>, <see cref="Rand"/>, object look-ups...) read the
+/// current runtime of the calling thread, so runtimes on different threads never meet.
 /// </summary>
 public sealed class Runtime
 {
-    static Runtime? current;
+    [ThreadStatic] static Runtime? current;
 
-    /// <summary>The runtime the static facades read; the newest one created.</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been created.");
+    /// <summary>The runtime the static facades read: the one this thread last created or ran a frame of.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been created on this thread.");
     public static bool HasCurrent => current != null;
+
+    /// <summary>The calling thread has no current runtime any more (its host has closed, its test has ended).</summary>
+    public static void LeaveThread() => current = null;
 
     readonly IHostBackend backend;
     readonly DrawListBuilder? drawing;
@@ -44,6 +48,7 @@ public sealed class Runtime
     {
         this.backend = backend;
         current = this;
+        Random = new System.Random(Environment.TickCount);
         Clock = new Clock();
         World = new World();
         Invoker = new Invoker(Clock);
@@ -53,6 +58,7 @@ public sealed class Runtime
         Input = new InputState();
         Ui = new UI.UiSystem(this);
         Animation = new AnimationSystem();
+        ImmediateGui = new ImmediateMode.GuiState(); // reads the screen above
         if (backend.Metrics is { } metrics) drawing = new DrawListBuilder(metrics);
     }
 
@@ -64,6 +70,19 @@ public sealed class Runtime
     internal CoroutineRunner Coroutines { get; }
     public UI.UiSystem Ui { get; }
     public AnimationSystem Animation { get; }
+
+    /// <summary>The save data's store; the program sets its own at start-up (an in-memory one until then).</summary>
+    public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+    internal bool StoreInFrame { get; set; }
+
+    public Services.ScreenState Screen { get; } = new();
+    public AudioState Audio { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public ImmediateMode.GuiState ImmediateGui { get; }
+
+    /// <summary>The random source of everything the engine and the game draw by chance.</summary>
+    public System.Random Random { get; private set; }
+    public void SeedRandom(int seed) => Random = new System.Random(seed);
 
     /// <summary>This frame's picture as the last draw step built it (empty for a backend that paints nothing).</summary>
     public DrawList DrawList { get; } = new();
@@ -96,6 +115,7 @@ public sealed class Runtime
     public void RunFrame(double realSeconds)
     {
         long start = Stopwatch.GetTimestamp();
+        current = this;
         Prefs.InFrame = true;
 
         Input.BeginFrame();                               // 1

@@ -23,6 +23,7 @@ public static class ProcessLauncher
     /// </summary>
     public static bool TryStart(ProcessStartInfo info, Action<string> onFailure)
     {
+        var mainThread = Runtime.Current.MainThread; // the exit is watched on a thread without a runtime
         Process? process;
         try
         {
@@ -34,11 +35,11 @@ public static class ProcessLauncher
             return false;
         }
         if (process is null) return true;
-        _ = WatchExit(process, info.FileName, onFailure);
+        _ = WatchExit(process, info.FileName, onFailure, mainThread);
         return true;
     }
 
-    static async Task WatchExit(Process process, string program, Action<string> onFailure)
+    static async Task WatchExit(Process process, string program, Action<string> onFailure, MainThreadQueue mainThread)
     {
         using (process)
         {
@@ -46,11 +47,11 @@ public static class ProcessLauncher
             {
                 await process.WaitForExitAsync().ConfigureAwait(false);
                 int code = process.ExitCode;
-                if (code != 0) MainThread.Post(() => onFailure($"{program} exited with code {code}"));
+                if (code != 0) mainThread.Post(() => onFailure($"{program} exited with code {code}"));
             }
             catch (Exception e)
             {
-                MainThread.Post(() => onFailure($"{program}: {e.Message}"));
+                mainThread.Post(() => onFailure($"{program}: {e.Message}"));
             }
         }
     }

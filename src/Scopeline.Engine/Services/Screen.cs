@@ -1,30 +1,53 @@
 namespace Scopeline.Engine.Services;
 
 /// <summary>
-/// Facts about the screen. The host fills them at start-up and whenever the window changes; the game
-/// reads them and may ask for another mode through <see cref="SetResolution"/>.
+/// Facts about the current runtime's screen. The host fills them at start-up and whenever the window
+/// changes; the game reads them and may ask for another mode through <see cref="SetResolution"/>.
 /// </summary>
 public static class Screen
 {
+    static ScreenState S => Runtime.Current.Screen;
+
     /// <summary>The drawing area in pixels.</summary>
-    public static int Width { get; private set; } = 1280;
-    public static int Height { get; private set; } = 720;
+    public static int Width => S.Width;
+    public static int Height => S.Height;
 
     /// <summary>The display's own mode (the monitor, not the window).</summary>
-    public static Resolution CurrentResolution { get; set; } = new(1280, 720, 60);
+    public static Resolution CurrentResolution { get => S.CurrentResolution; set => S.CurrentResolution = value; }
 
-    public static float Dpi { get; set; } = 96f;
+    public static float Dpi { get => S.Dpi; set => S.Dpi = value; }
 
-    public static bool FullScreen { get; set; }
+    public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
 
     /// <summary>Raised when the game asks for a mode; the host applies it to the window.</summary>
-    public static event Action<Resolution, bool>? ResolutionRequested;
+    public static event Action<Resolution, bool>? ResolutionRequested
+    {
+        add => S.ResolutionRequested += value;
+        remove => S.ResolutionRequested -= value;
+    }
 
     /// <summary>The host reports the drawing area's size.</summary>
-    public static void Set(int width, int height) { Width = Math.Max(1, width); Height = Math.Max(1, height); }
+    public static void Set(int width, int height) => S.Set(width, height);
 
     /// <summary>Asks for a drawing size, full screen or not, at a preferred refresh rate.</summary>
-    public static void SetResolution(int width, int height, bool fullScreen, int preferredRefreshRate = 0)
+    public static void SetResolution(int width, int height, bool fullScreen, int preferredRefreshRate = 0) =>
+        S.SetResolution(width, height, fullScreen, preferredRefreshRate);
+}
+
+/// <summary>One runtime's screen: the drawing area, the display's mode, and requests for another.</summary>
+public sealed class ScreenState
+{
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public Resolution CurrentResolution { get; set; } = new(1280, 720, 60);
+    public float Dpi { get; set; } = 96f;
+    public bool FullScreen { get; set; }
+
+    public event Action<Resolution, bool>? ResolutionRequested;
+
+    public void Set(int width, int height) { Width = Math.Max(1, width); Height = Math.Max(1, height); }
+
+    public void SetResolution(int width, int height, bool fullScreen, int preferredRefreshRate = 0)
     {
         if (width <= 0 || height <= 0)
         {

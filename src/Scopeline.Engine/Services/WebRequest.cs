@@ -16,6 +16,7 @@ public sealed class WebRequest : AsyncOperation
     volatile bool done;
     float receivedFraction;
     bool sent;
+    MainThreadQueue mainThread = null!;
 
     WebRequest(string url) => this.Url = url;
 
@@ -58,6 +59,7 @@ public sealed class WebRequest : AsyncOperation
     {
         if (sent) return this;
         sent = true;
+        mainThread = Runtime.Current.MainThread; // the reply comes back on a thread without a runtime
         if (!WebAddress.TryParse(Url, out var uri))
         {
             Finish(new FetchOutcome(WebRequestResult.ConnectionError, 0, "", "Unsupported address (only http and https): " + Url));
@@ -80,7 +82,7 @@ public sealed class WebRequest : AsyncOperation
 
     void ReportProgress(float fraction) => Volatile.Write(ref receivedFraction, Math.Clamp(fraction, 0f, 1f));
 
-    void Finish(FetchOutcome outcome) => MainThread.Post(() =>
+    void Finish(FetchOutcome outcome) => mainThread.Post(() =>
     {
         Result = outcome.Result;
         ResponseCode = outcome.ResponseCode;

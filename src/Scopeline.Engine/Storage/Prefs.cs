@@ -1,36 +1,36 @@
 namespace Scopeline.Engine.Storage;
 
 /// <summary>
-/// The game's view of the key-value store. While the frame loop runs, writes wait for the end of the
-/// frame and commit together; outside it (start-up, shut-down, tests) each write commits at once.
+/// The game's view of the current runtime's key-value store. While the frame loop runs, writes wait for
+/// the end of the frame and commit together; outside it (start-up, shut-down, tests) each write commits at once.
 /// </summary>
 public static class Prefs
 {
-    static IKeyValueStore store = new MemoryKeyValueStore();
+    static Runtime R => Runtime.Current;
 
-    /// <summary>The store in use; the host sets it at start-up (an in-memory one until then).</summary>
+    /// <summary>The store in use; the program sets it at start-up (an in-memory one until then).</summary>
     public static IKeyValueStore Store
     {
-        get => store;
-        set => store = value ?? throw new ArgumentNullException(nameof(value));
+        get => R.Store;
+        set => R.Store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Set by the frame loop while a frame is running, so writes batch to its end.</summary>
-    internal static bool InFrame { get; set; }
+    internal static bool InFrame { get => R.StoreInFrame; set => R.StoreInFrame = value; }
 
-    public static bool HasKey(string key) => store.HasKey(key);
-    public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
-    public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
-    public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
+    public static bool HasKey(string key) => R.Store.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => R.Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => R.Store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => R.Store.GetString(key, defaultValue);
 
-    public static void SetInt(string key, int value) { store.SetInt(key, value); CommitOutsideFrame(); }
-    public static void SetFloat(string key, float value) { store.SetFloat(key, value); CommitOutsideFrame(); }
-    public static void SetString(string key, string value) { store.SetString(key, value); CommitOutsideFrame(); }
-    public static void DeleteKey(string key) { store.DeleteKey(key); CommitOutsideFrame(); }
-    public static void DeleteAll() { store.DeleteAll(); CommitOutsideFrame(); }
+    public static void SetInt(string key, int value) { var r = R; r.Store.SetInt(key, value); CommitOutsideFrame(r); }
+    public static void SetFloat(string key, float value) { var r = R; r.Store.SetFloat(key, value); CommitOutsideFrame(r); }
+    public static void SetString(string key, string value) { var r = R; r.Store.SetString(key, value); CommitOutsideFrame(r); }
+    public static void DeleteKey(string key) { var r = R; r.Store.DeleteKey(key); CommitOutsideFrame(r); }
+    public static void DeleteAll() { var r = R; r.Store.DeleteAll(); CommitOutsideFrame(r); }
 
     /// <summary>Commits now whatever is pending.</summary>
-    public static void Save() { if (store.HasPendingWrites) store.Commit(); }
+    public static void Save() { var store = R.Store; if (store.HasPendingWrites) store.Commit(); }
 
-    static void CommitOutsideFrame() { if (!InFrame) store.Commit(); }
+    static void CommitOutsideFrame(Runtime r) { if (!r.StoreInFrame) r.Store.Commit(); }
 }

@@ -94,8 +94,8 @@ static class ArabicLetters
         void Right(int letter, int first) => table[letter - TableStart] =
             new((char)first, (char)(first + 1), (char)first, (char)(first + 1), Joining.Right);
 
-        // hamza stands alone and has only an isolated form
-        table[0x0621 - TableStart] = new('\uFE80', '\uFE80', '\uFE80', '\uFE80', Joining.None);
+        // hamza stands alone: its one form is the letter itself
+        table[0x0621 - TableStart] = new('\u0621', '\u0621', '\u0621', '\u0621', Joining.None);
         Right(0x0622, 0xFE81); // alef with madda above
         Right(0x0623, 0xFE83); // alef with hamza above
         Right(0x0624, 0xFE85); // waw with hamza above

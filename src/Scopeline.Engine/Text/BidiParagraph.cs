@@ -46,6 +46,7 @@ sealed class BidiParagraph
             int count = CollectSequence(r);
             ResolveSequence(chars, sequence.AsSpan(0, count));
         }
+        ApplyImplicitLevels();
     }
 
     /// <summary>True when the first strong letter between the bounds (nested isolates skipped) reads right to left.</summary>
@@ -207,9 +208,18 @@ sealed class BidiParagraph
         ResolveWeak(seq, sos);
         brackets.Resolve(chars, initial, types, seq, level, sos);
         ResolveNeutrals(seq, sos, eos, DirectionOf(level));
-        for (int k = 0; k < seq.Length; k++)
+    }
+
+    /// <summary>
+    /// The implicit levels, once every sequence is resolved: the sequences' edges are found from the
+    /// explicit levels, so none may change before the last sequence is done.
+    /// </summary>
+    void ApplyImplicitLevels()
+    {
+        for (int i = 0; i < length; i++)
         {
-            int i = seq[k];
+            byte level = levels[i];
+            if (level == Removed) continue;
             var t = types[i];
             if ((level & 1) == 0)
             {

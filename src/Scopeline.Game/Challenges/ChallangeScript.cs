@@ -107,7 +107,7 @@ public sealed partial class ChallangeScript : Behaviour
             // The payment and the slot's next challenge are written in the same frame, so the store
             // commits both or neither: a challenge is never paid twice, and never paid without its successor.
             if (paid.id >= 0) gameCenter.totalCoins = AddCoins(gameCenter.totalCoins, paid.totalCoinsAward);
-            slot.currentID++;
+            slot.currentID = Math.Min(slot.currentID + 1, gameCenter.MaxChallengeNumber);
             StoreSuccessor(i, slot.currentID);
             yield return AfterPayment;
         }

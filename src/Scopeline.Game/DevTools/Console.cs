@@ -57,10 +57,11 @@ public sealed class Console : Behaviour
 
     public void ShowConsole() => show = !show;
 
+    // The console runs only while enabled (from the start under --dev, or once the developer panel
+    // switches it on), so the toggle key is no surprise to a player.
     protected override void Update()
     {
-        // The toggle key is a development key: it answers only under --dev.
-        if (RunOptions.DevMode && Input.GetKeyDown(toggleKey)) show = !show;
+        if (Input.GetKeyDown(toggleKey)) show = !show;
     }
 
     public void HandleLog(string message, string stackTrace, LogKind type) => logs.Add(new Log(message, stackTrace, type));

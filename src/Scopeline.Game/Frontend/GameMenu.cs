@@ -109,11 +109,23 @@ public sealed class GameMenu : Behaviour
     IEnumerator NotiUpdate(int proID, int maxTime, string title, string textStr)
     {
         maxTime = Math.Abs(maxTime);
-        LocalNotification.SendNotification(proID, maxTime, title, textStr, ReminderStyle);
+        if (!PostReminder(proID, maxTime, title, textStr)) yield break;
         yield return WaitForEndOfFrame.Instance;
         LocalNotification.CancelNotification(proID);
         yield return WaitForEndOfFrame.Instance;
-        LocalNotification.SendNotification(proID, maxTime, title, textStr, ReminderStyle);
+        PostReminder(proID, maxTime, title, textStr);
+    }
+
+    /// <summary>Posts the reminder in the menu's colours; one whose time has already come is not posted (it would show at once).</summary>
+    public static bool PostReminder(int id, int seconds, string title, string text)
+    {
+        if (seconds <= 0)
+        {
+            Log.Warning($"Reminder {id} not posted: its time has passed ({seconds} s)");
+            return false;
+        }
+        LocalNotification.SendNotification(id, seconds, title, text, ReminderStyle);
+        return true;
     }
 
     protected override void Start()

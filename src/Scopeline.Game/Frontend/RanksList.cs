@@ -17,7 +17,7 @@ public sealed class RanksList : Behaviour
     public string[] playNames = [];
     public int firstPlayLevel = Levels.GameLevels.FirstPlay;
     /// <summary>The best score from which each rank type of the medal panel is earned, best type first.</summary>
-    public int[] rankTypeFrom = [15000, 3000, 0];
+    public int[] rankTypeFrom = [4000, 1200, 0];
 
     protected override void OnEnable() => Fill();
 

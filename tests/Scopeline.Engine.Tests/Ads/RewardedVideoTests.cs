@@ -96,6 +96,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void The_close_button_takes_the_click_and_the_rest_of_the_advert_does_not()
     {
+        _ = new HeadlessHost(); // a runtime for the screen the overlay covers
         var (sdk, _, overlay) = Showing();
         var button = overlay.CloseButton;
 

@@ -2,13 +2,6 @@ using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine.Tests.Animation;
 
-/// <summary>The engine's facades read one current runtime, so these tests run one after another.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class AnimationRuntime
-{
-    public const string Name = "Animation runtime";
-}
-
 /// <summary>
 /// A headless level with one animated soldier: "Enemy" (the animator) over "Body" (a mesh), "Body/Arm",
 /// "Flash" and "Icon" (a picture). Frames are 1/8 s, so state times add up exactly.
@@ -51,11 +44,12 @@ internal sealed class AnimationRig
         new AnimationCurve("Body", AnimatedProperty.Position, new Keyframe(0f, x)),
         new AnimationCurve("Body/Arm", AnimatedProperty.EulerAngles, new Keyframe(0f, 0f, armYaw)));
 
-    /// <summary>Collects the log lines of a kind while a test runs.</summary>
+    /// <summary>Collects the log lines of a kind that the test's own thread writes while it runs (other tests log at the same time).</summary>
     public static List<string> Capture(LogKind kind, Action run)
     {
         var lines = new List<string>();
-        LogReceiver receiver = (message, _, k) => { if (k == kind) lines.Add(message); };
+        int thread = Environment.CurrentManagedThreadId;
+        LogReceiver receiver = (message, _, k) => { if (k == kind && Environment.CurrentManagedThreadId == thread) lines.Add(message); };
         Log.Received += receiver;
         try { run(); }
         finally { Log.Received -= receiver; }

@@ -3,7 +3,6 @@ using static Scopeline.Engine.Tests.Animation.AnimationRig;
 
 namespace Scopeline.Engine.Tests.Animation;
 
-[Collection(AnimationRuntime.Name)]
 public class AnimatorTests
 {
     const float Tolerance = 1e-4f;

@@ -34,24 +34,21 @@ public class FrameCommitTests
     public void The_writes_of_a_frame_commit_once_at_its_end_and_writes_outside_frames_commit_at_once()
     {
         var store = new CountingStore();
-        var previous = Prefs.Store;
-        Prefs.Store = store;
-        try
-        {
-            Writer w = null!;
-            var host = EngineFixture.Start(() => w = EngineFixture.Add<Writer>("w"));
-            store.Commits = 0;
-            w.PerFrame = 5;
-            host.Step(3);
-            Assert.Equal(3, store.Commits);
+        Writer w = null!;
+        var host = new HeadlessHost();
+        host.Runtime.Store = store;
+        host.SetBuildOrder(new LevelFromAction("test", () => w = EngineFixture.Add<Writer>("w")));
+        host.LoadLevel(0);
+        store.Commits = 0;
+        w.PerFrame = 5;
+        host.Step(3);
+        Assert.Equal(3, store.Commits);
 
-            w.PerFrame = 0;
-            host.Step(3); // frames that write nothing commit nothing
-            Assert.Equal(3, store.Commits);
+        w.PerFrame = 0;
+        host.Step(3); // frames that write nothing commit nothing
+        Assert.Equal(3, store.Commits);
 
-            Prefs.SetInt("outside", 1);
-            Assert.Equal(4, store.Commits);
-        }
-        finally { Prefs.Store = previous; }
+        Prefs.SetInt("outside", 1);
+        Assert.Equal(4, store.Commits);
     }
 }

@@ -151,7 +151,8 @@ public class FrameOrderTests
     public void An_exception_in_one_behaviour_is_logged_with_its_stack_and_the_others_still_run()
     {
         var lines = new List<(string message, string stack, LogKind kind)>();
-        void Receive(string m, string s, LogKind k) => lines.Add((m, s, k));
+        int thread = Environment.CurrentManagedThreadId; // other tests log at the same time, on their own threads
+        void Receive(string m, string s, LogKind k) { if (Environment.CurrentManagedThreadId == thread) lines.Add((m, s, k)); }
         Log.Received += Receive;
         try
         {

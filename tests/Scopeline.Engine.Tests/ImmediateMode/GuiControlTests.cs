@@ -5,7 +5,6 @@ using static Scopeline.Engine.Tests.ImmediateMode.GuiDriver;
 
 namespace Scopeline.Engine.Tests.ImmediateMode;
 
-[Collection("Gui")]
 public class GuiControlTests
 {
     static readonly Rect ButtonRect = R(100, 100, 80, 30);

@@ -7,7 +7,8 @@ namespace Scopeline.Engine.Tests.ImmediateMode;
 
 /// <summary>
 /// Runs frames of the immediate-mode interface with a scripted pointer, as a host would: input for the
-/// frame, then BeginFrame, the OnGUI code, EndFrame. Text measures 10 px per character so sizes are exact.
+/// frame, then BeginFrame, the OnGUI code, EndFrame, in a runtime of its own whose frames it does not run.
+/// Text measures 10 px per character so sizes are exact.
 /// </summary>
 internal sealed class GuiDriver
 {
@@ -15,8 +16,7 @@ internal sealed class GuiDriver
 
     public GuiDriver(int screenWidth = 1280, int screenHeight = 720)
     {
-        Scopeline.Engine.Services.Screen.Set(screenWidth, screenHeight);
-        Gui.Reset();
+        _ = new HeadlessHost(new HeadlessOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         Gui.Measure = static (text, size) => text.Length * 10f;
         Gui.Skin = new GuiSkin();
     }

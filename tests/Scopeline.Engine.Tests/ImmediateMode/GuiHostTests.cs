@@ -4,7 +4,6 @@ using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine.Tests.ImmediateMode;
 
-[Collection("Gui")]
 public class GuiHostTests
 {
     sealed class FireButton : Behaviour
@@ -19,7 +18,6 @@ public class GuiHostTests
     [Fact]
     public void TheHeadlessHostRunsTheInterfaceInItsDrawStep()
     {
-        Gui.Reset();
         var host = new HeadlessHost();
         FireButton? button = null;
         host.SetBuildOrder(new LevelFromAction("gui", () => button = new GameObject("tools").AddComponent<FireButton>()));

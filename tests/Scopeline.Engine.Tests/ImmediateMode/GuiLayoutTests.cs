@@ -5,7 +5,6 @@ using static Scopeline.Engine.Tests.ImmediateMode.GuiDriver;
 
 namespace Scopeline.Engine.Tests.ImmediateMode;
 
-[Collection("Gui")]
 public class GuiLayoutTests
 {
     // Text is 10 px per character; label padding 2, button padding 6, toggle = text + 2 + 14 + 2, spacing 4.

@@ -2,9 +2,10 @@ using Scopeline.Engine.Services;
 
 namespace Scopeline.Engine.Tests.Services;
 
-[Collection(MainThreadCollection.Name)]
 public sealed class ProcessLauncherTests
 {
+    readonly MainThreadFrames frames = new();
+
     [Fact]
     public void A_missing_program_is_reported_not_thrown()
     {
@@ -23,8 +24,7 @@ public sealed class ProcessLauncherTests
 
         Assert.True(ProcessLauncher.TryStart(ProcessLauncher.Describe("false"), failures.Add));
 
-        var giveUp = DateTime.UtcNow.AddSeconds(30);
-        while (failures.Count == 0 && DateTime.UtcNow < giveUp) { Thread.Sleep(5); MainThread.Drain(); }
+        frames.RunUntil(() => failures.Count > 0, "no failure was reported");
         Assert.Equal(["false exited with code 1"], failures);
     }
 }

@@ -3,16 +3,17 @@ using Scopeline.Engine.Services;
 
 namespace Scopeline.Engine.Tests.Services;
 
-[Collection(MainThreadCollection.Name)]
 public sealed class WebRequestTests
 {
-    static WebRequest Send(string url, Action<WebRequest>? setup = null)
+    readonly MainThreadFrames frames = new();
+
+    WebRequest Send(string url, Action<WebRequest>? setup = null)
     {
         var request = WebRequest.Get(url);
         setup?.Invoke(request);
         request.SendWebRequest();
         Assert.False(request.IsDone); // finishing waits for the main thread
-        MainThreadCollection.RunFramesUntilDone(request);
+        frames.RunUntilDone(request);
         return request;
     }
 
@@ -29,7 +30,7 @@ public sealed class WebRequestTests
         var request = WebRequest.Get(server.Url());
         request.Completed += _ => { completions++; completedOn = Environment.CurrentManagedThreadId; };
         request.SendWebRequest();
-        MainThreadCollection.RunFramesUntilDone(request);
+        frames.RunUntilDone(request);
 
         Assert.Null(request.Error);
         Assert.Equal(WebRequestResult.Success, request.Result);

@@ -10,10 +10,13 @@ namespace Scopeline.Engine.Tests.Storage;
 /// <summary>
 /// The store's writer, logging every frame, on a disk of 4 MB that fills up while it writes and is freed
 /// again: it must go on running (the log never throws), say once that the log stopped, and save again
-/// once there is room, ending with a whole store that holds its last saved frame.
+/// once there is room, ending with a whole store that holds its last saved frame. It runs alone: beside
+/// the other tests, the writer's log sometimes never met the full disk.
 /// </summary>
+[Collection(Name)]
 public sealed class FullDiskTests
 {
+    public const string Name = "Full disk";
     static readonly TimeSpan Stuck = TimeSpan.FromSeconds(60);
 
     [Fact]
@@ -92,3 +95,6 @@ public sealed class FullDiskTests
         public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
     }
 }
+
+[CollectionDefinition(FullDiskTests.Name, DisableParallelization = true)]
+public sealed class FullDiskCollection;

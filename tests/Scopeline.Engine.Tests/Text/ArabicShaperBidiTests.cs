@@ -29,6 +29,14 @@ public class ArabicShaperBidiTests
     [InlineData("سکه ۱۲ و 34", "34 \uFEED \u06F1\u06F2 \uFEEA\uFB91\uFEB3")] // both kinds of digits after Persian
     [InlineData("(a ب) c", "(a \uFE8F) c")]                               // brackets in a left-to-right line
     [InlineData("ب (a) c", "c (a) \uFE8F")]
+    // a bracket pair looks for a strong letter before it only within its own level run
+    [InlineData("ب \u202A% {ج} د\u202C", "% {\uFE9D} \uFEA9 \uFE8F")]
+    // an isolate ends at its own level whatever isolates follow it on the line
+    [InlineData("\u2066ب $\u2069 ؟ \u2067!\u2069", "! \u061F \uFE8F $")]
+    [InlineData("ب\u061Cب", "\uFE90\uFE91")]                              // the Arabic letter mark is not drawn
+    [InlineData("ب\u200Eب", "\uFE8F\uFE8F")]                              // a mark of the other direction cuts the join
+    [InlineData("\u2066ب\u2069ب", "\uFE8F\uFE8F")]                        // so does an isolate's edge
+    [InlineData("\u202Dبب\u202C", "\uFE90\uFE91")]                        // letters laid out left to right join on the screen
     public void Explicit_embeddings_weak_types_and_brackets_follow_the_rules(string logical, string expected)
         => ShapedText.Equal(expected, ArabicShaper.Shape(logical));
 

@@ -5,7 +5,6 @@ using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine.Tests.Tweens;
 
-[Collection(AnimationRuntime.Name)]
 public class TweenTests
 {
     const float Frame = 0.125f;

@@ -2,7 +2,6 @@ using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine.Tests.UI;
 
-[Collection(UiRuntimeCollection.Name)]
 public class PointerRoutingTests
 {
     // Back at (100,100)-(300,200); Front drawn after it, overlapping it from (200,150) to (400,250).

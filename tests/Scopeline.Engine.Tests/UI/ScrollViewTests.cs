@@ -3,7 +3,6 @@ using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine.Tests.UI;
 
-[Collection(UiRuntimeCollection.Name)]
 public class ScrollViewTests
 {
     // A 300×200 view at (100,100) over a 1000 tall list of ten items, and a bar beside it: 800 to scroll.

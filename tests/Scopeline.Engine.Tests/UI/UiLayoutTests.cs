@@ -3,11 +3,8 @@ using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine.Tests.UI;
 
-[Collection(UiRuntimeCollection.Name)]
-public class UiLayoutTests : IDisposable
+public class UiLayoutTests
 {
-    public void Dispose() => Scopeline.Engine.Services.Screen.Set(1280, 720); // the window size is shared by every test
-
     // anchor min, anchor max, pivot, anchored position and size, as "x y"; the expected canvas rectangle at 1280×720.
     [Theory]
     [InlineData("0.5 0.5", "0.5 0.5", "0.5 0.5", "0 0", "100 100", 590, 310, 100, 100)]     // centred

@@ -3,10 +3,6 @@ using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine.Tests.UI;
 
-/// <summary>The engine's facades read one current runtime, so the UI tests that run one take turns.</summary>
-[CollectionDefinition(Name)]
-public sealed class UiRuntimeCollection { public const string Name = "UI runtime"; }
-
 /// <summary>A headless engine whose level is one overlay canvas that the test fills with widgets.</summary>
 internal sealed class UiScene
 {

@@ -1,4 +1,3 @@
-using GameSecurity;
 using Scopeline.Engine;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
@@ -14,40 +13,25 @@ namespace Scopeline.Game.Tests.Challenges;
 /// The challenge board on its own, headless: a level that holds only the board (hidden, as a play level
 /// has it) with the game's own texts, on a fresh in-memory save, with frames of 1/64 s and a recorded log.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
-public abstract class BoardTestBase : IDisposable
+public abstract class BoardTestBase : StoreTestBase
 {
     protected const double Frame = 1.0 / 64;
 
     protected HeadlessHost Host = null!;
     protected ChallangeScript Board = null!;
     protected GameObject Menu = null!;
-    protected readonly List<(LogKind Kind, string Message)> Logged = new();
 
     protected BoardTestBase()
     {
-        Prefs.Store = new MemoryKeyValueStore();
-        ScramblerSettings.Reset();
         ChallangeScript._mainchallange = null;
         ChallangeScript.buildNewChallanges = [];
         ChallangeScript.collectChallange = false;
-        Log.Received += Record;
     }
 
-    public void Dispose()
-    {
-        Log.Received -= Record;
-        GC.SuppressFinalize(this);
-    }
-
-    void Record(string message, string stackTrace, LogKind kind) => Logged.Add((kind, message));
-
-    protected IEnumerable<string> Problems => Logged.Where(l => l.Kind >= LogKind.Warning).Select(l => l.Message);
-
-    /// <summary>Loads a level with the hidden board; call <see cref="Show"/> to wake it, as a play does.</summary>
+    /// <summary>Loads a level with the hidden board in a new runtime on the test's save; call <see cref="Show"/> to wake it, as a play does.</summary>
     protected void LoadBoard(int seed = 3)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame, Store = Prefs.Store });
         Host.SetBuildOrder(new LevelFromAction("board", BuildBoard));
         Host.LoadLevel(0);
         Host.Step();

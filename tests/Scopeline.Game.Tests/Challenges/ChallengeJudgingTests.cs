@@ -158,6 +158,8 @@ public sealed class ChallengeJudgingTests : BoardTestBase
     [Fact]
     public void A_payment_and_the_next_challenge_are_written_together_so_leaving_mid_way_never_pays_twice()
     {
+        var store = new CommitRecorder();
+        Engine.Storage.Prefs.Store = store;
         StartWithKnownChallenges();
         int coins = gameCenter.totalCoins;
         Built(0).challangeEnabled = Built(1).challangeEnabled = true;
@@ -170,8 +172,9 @@ public sealed class ChallengeJudgingTests : BoardTestBase
             Assert.True(i < 64);
             Host.Step();
         }
-        // In the frame of the payment the slot already holds its next challenge.
+        // The frame of the payment commits the slot's next challenge with it: a kill after it finds both or neither.
         Assert.Equal(2, Stored(0).number);
+        Assert.Contains("bchall0", store.Commits[^1]);
         int paid = gameCenter.totalCoins;
 
         NextPlay(); // the level changes before the second payment
@@ -184,5 +187,31 @@ public sealed class ChallengeJudgingTests : BoardTestBase
         Show();
         Host.StepSeconds(4);
         Assert.Equal(paid, gameCenter.totalCoins);
+    }
+
+    /// <summary>An in-memory store that remembers which keys each commit wrote.</summary>
+    sealed class CommitRecorder : Engine.Storage.IKeyValueStore
+    {
+        readonly Engine.Storage.MemoryKeyValueStore inner = new();
+        readonly HashSet<string> pending = new();
+        public readonly List<HashSet<string>> Commits = new();
+
+        public bool HasKey(string key) => inner.HasKey(key);
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public void SetInt(string key, int value) { pending.Add(key); inner.SetInt(key, value); }
+        public void SetFloat(string key, float value) { pending.Add(key); inner.SetFloat(key, value); }
+        public void SetString(string key, string value) { pending.Add(key); inner.SetString(key, value); }
+        public void DeleteKey(string key) { pending.Add(key); inner.DeleteKey(key); }
+        public void DeleteAll() => inner.DeleteAll();
+        public bool HasPendingWrites => pending.Count > 0;
+        public void Commit()
+        {
+            Commits.Add([.. pending]);
+            pending.Clear();
+            inner.Commit();
+        }
+        public void Dispose() => inner.Dispose();
     }
 }

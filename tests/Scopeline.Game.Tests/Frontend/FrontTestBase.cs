@@ -24,7 +24,7 @@ public abstract class FrontTestBase : IDisposable
 
     protected FrontTestBase()
     {
-        Prefs.Store = new MemoryKeyValueStore();
+        Host = new HeadlessHost(new HeadlessOptions { Seed = 11, FrameTime = Frame }); // with a fresh in-memory save
         ScramblerSettings.Reset();
         gameCenter.updateCoins = false;
         GameMenu.ResetRun();
@@ -33,19 +33,13 @@ public abstract class FrontTestBase : IDisposable
         RunOptions.DevMode = false;
         LocalNotification.Center = new NotificationCenter(() => Now, Shown.Add);
         Log.Received += Record;
-        Host = new HeadlessHost(new HeadlessOptions { Seed = 11, FrameTime = Frame });
     }
 
     public virtual void Dispose()
     {
         Log.Received -= Record;
         RunOptions.DevMode = false;
-        AudioListener.Pause = false;
-        AudioListener.Volume = 1f;
         Network.ResetProbe();
-        Time.timeScale = 1f;
-        Screen.Set(1280, 720);
-        Screen.FullScreen = false;
         GC.SuppressFinalize(this);
     }
 

@@ -80,6 +80,18 @@ public sealed class GameMenuTests : FrontTestBase
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(-30, false)]
+    [InlineData(1, true)]
+    public void A_reminder_whose_time_has_passed_is_not_posted(int seconds, bool posted)
+    {
+        Assert.Equal(posted, GameMenu.PostReminder(GameMenu.ReminderId, seconds, "t", "x"));
+        Assert.Equal(posted, LocalNotification.Pending.Count == 1);
+        LocalNotification.Center.Tick();
+        Assert.Empty(Shown);
+    }
+
+    [Theory]
     [InlineData(1920, 1080, 1280, 720)]
     [InlineData(2400, 1080, 1263, 568)]
     [InlineData(1281, 720, 1164, 654)]

@@ -18,14 +18,14 @@ public abstract class PlayTestBase : IDisposable
     protected const double Frame = 1.0 / 64;
     protected const string CurrentScore = "CurrentHighscore";
 
-    protected HeadlessHost Host = null!;
+    protected HeadlessHost Host;
     internal TestPlayLevel Level = null!;
     protected RecordingAudioOutput Sounds => Host.Sounds;
     protected readonly List<(LogKind Kind, string Message)> Logged = new();
 
     protected PlayTestBase()
     {
-        Prefs.Store = new MemoryKeyValueStore();
+        Host = new HeadlessHost(new HeadlessOptions { FrameTime = Frame }); // its fresh in-memory save is the test's
         ScramblerSettings.Reset();
         Prefs.SetInt("leHelper", 10);
         GameClock.pauseTime = false;
@@ -44,10 +44,10 @@ public abstract class PlayTestBase : IDisposable
 
     protected GameManager Manager => Level.Manager;
 
-    /// <summary>Loads the play level; its start-up runs in the first frame.</summary>
+    /// <summary>Loads the play level in a new runtime on the test's save; its start-up runs in the first frame.</summary>
     protected void StartPlay(int seed = 11, int slots = 3, int bodies = 4)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame, Store = Host.Runtime.Store });
         Host.SetBuildOrder(new LevelFromAction("play", () => Level = TestPlayLevel.Build(slots, bodies)));
         Host.LoadLevel(0);
     }

@@ -22,11 +22,10 @@ public abstract class LevelTestBase : IDisposable
 
     protected LevelTestBase()
     {
-        Prefs.Store = new MemoryKeyValueStore();
+        Host = new HeadlessHost(new HeadlessOptions { Seed = 5, FrameTime = Frame }); // with a fresh in-memory save
         ScramblerSettings.Reset();
         GameClock.pauseTime = false;
         Log.Received += Record;
-        Host = new HeadlessHost(new HeadlessOptions { Seed = 5, FrameTime = Frame });
         Host.SetBuildOrder(GameLevels.BuildOrder());
     }
 
@@ -35,7 +34,6 @@ public abstract class LevelTestBase : IDisposable
         Log.Received -= Record;
         GameClock.timeScale = 1f;
         GameClock.mainTime = 0f;
-        Time.timeScale = 1f;
         GC.SuppressFinalize(this);
     }
 

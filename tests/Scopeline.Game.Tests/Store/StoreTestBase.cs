@@ -6,14 +6,20 @@ using Scopeline.Game.Store;
 
 namespace Scopeline.Game.Tests.Store;
 
-/// <summary>The game's statics are shared by the whole process, so these tests never run side by side.</summary>
+/// <summary>
+/// The game's own statics (the play manager's, the clock's, the scrambler's) and the log are shared by the
+/// whole process, so the tests that touch them never run beside another test.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameStaticsCollection
 {
     public const string Name = "Game statics";
 }
 
-/// <summary>A fresh in-memory save, the default scrambler, a seeded random source and a log recorder per test.</summary>
+/// <summary>
+/// A runtime of its own per test (so a fresh in-memory save and a seeded random source), the default
+/// scrambler and a log recorder.
+/// </summary>
 [Collection(GameStaticsCollection.Name)]
 public abstract class StoreTestBase : IDisposable
 {
@@ -21,9 +27,8 @@ public abstract class StoreTestBase : IDisposable
 
     protected StoreTestBase()
     {
-        Prefs.Store = new MemoryKeyValueStore();
+        _ = new HeadlessHost(new HeadlessOptions { Seed = 20240611 });
         ScramblerSettings.Reset();
-        Rand.Seed(20240611);
         gameCenter.updateCoins = false;
         Log.Received += Record;
     }

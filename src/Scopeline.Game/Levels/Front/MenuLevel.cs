@@ -45,7 +45,7 @@ public sealed class MenuLevel : LevelBuilder
         Secret(tagline.GameObject, menu, "name_2");
         yield return 0.4f;
 
-        var panels = new MenuPanels(root.Transform, menu, art);
+        MenuPanels panels = null!; // made last, so they lie over everything else
         var column = Node("Buttons", root.Transform, Anchor.Top, new Vector2(0, 250), new Vector2(400, 360));
         Button("Play", column.Transform, Anchor.Top, new Vector2(0, 44), new Vector2(400, 88), MenuTexts.Play, FrontScreen.Green, () => menu.StartGame(GameLevels.Loading), 40);
         Button("Upgrades", column.Transform, Anchor.Top, new Vector2(0, 140), new Vector2(380, 66), MenuTexts.Upgrades, Gold, () => menu.UIAct(panels.Upgrades));
@@ -61,6 +61,7 @@ public sealed class MenuLevel : LevelBuilder
 
         VideoRewardPlace(root.Transform);
         menu.telegramFollowTrans = FollowOffer(root.Transform, menu);
+        panels = new MenuPanels(root.Transform, menu, art);
         menu.exitMenu = panels.Exit;
         menu.backClosesFirst = [panels.Upgrades, panels.Ranks, panels.Credits];
         menu.loadSaz = Hidden(new GameObject("DeveloperPanel", root.Transform));

@@ -50,16 +50,16 @@ public sealed class MenuPanels
 
     static GameObject BuildRanks(Transform parent, GameMenu menu, GameArt art)
     {
-        var (screen, board) = Screen(parent, "RanksScreen", MenuTexts.RanksTitle, new Vector2(1040, 640), menu);
+        var (screen, board) = Screen(parent, "RanksScreen", MenuTexts.RanksTitle, new Vector2(1040, 660), menu);
 
         // The medal panel: the latest play's cup and the rank type the best score has earned.
         var medal = Panel("Medal", board, Anchor.Left.WithPivot(0, 0.5f), new Vector2(34, -6), new Vector2(280, 420), new Color(0.8f, 0.8f, 0.85f));
-        var medals = new leaderC2 { mainCuxpSprite = Picture("Cup", medal.Transform, Anchor.Top, new Vector2(0, 110), new Vector2(150, 150), art.Sprites.Cups[0]) };
-        medals.cupNames = [.. MenuTexts.CupNames.Select(n => Hidden(Text("CupName", medal.Transform, Anchor.Top, new Vector2(0, 218), new Vector2(260, 44), n, 30, Gold, bold: true).GameObject))];
-        medals.cupTypes = [.. MenuTexts.RankTypes.Select(n => Hidden(Text("RankType", medal.Transform, Anchor.Top, new Vector2(0, 290), new Vector2(260, 70), n, 24, Paper).GameObject))];
+        var medals = new leaderC2 { mainCuxpSprite = Picture("Cup", medal.Transform, Anchor.Top, new Vector2(0, 60), new Vector2(150, 150), art.Sprites.Cups[0]) };
+        medals.cupNames = [.. MenuTexts.CupNames.Select(n => Hidden(Text("CupName", medal.Transform, Anchor.Top, new Vector2(0, 222), new Vector2(260, 44), n, 30, Gold, bold: true).GameObject))];
+        medals.cupTypes = [.. MenuTexts.RankTypes.Select(n => Hidden(Text("RankType", medal.Transform, Anchor.Top, new Vector2(0, 272), new Vector2(260, 56), n, 24, Paper).GameObject))];
         Text("Latest", medal.Transform, Anchor.Bottom, new Vector2(0, -40), new Vector2(260, 40), MenuTexts.RanksLatest, 20, FrontScreen.Dim);
 
-        var list = Node("List", board, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-34, -10), new Vector2(660, 450));
+        var list = Node("List", board, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-34, -6), new Vector2(660, 480));
         list.AddComponent<LeaderboardScript>();
         Header(list.Transform);
         var rows = new LeaderClass[RankRows];
@@ -83,7 +83,7 @@ public sealed class MenuPanels
 
     static LeaderClass Row(Transform list, int index, leaderC2 medals)
     {
-        var row = Picture("Row", list, Anchor.Top, new Vector2(0, 36 + index * 41), new Vector2(660, 40), null, LeaderClass.PlainColor);
+        var row = Picture("Row", list, Anchor.Top, new Vector2(0, 36 + index * 44), new Vector2(660, 40), null, LeaderClass.PlainColor);
         var rt = row.Transform;
         var rank = Text("Rank", rt, Anchor.Right, new Vector2(RankX, 0), new Vector2(60, 40), "", 24, Paper, bold: true);
         var cup = Picture("Trophy", rt, Anchor.Right, new Vector2(CupX, 0), new Vector2(34, 34), null);

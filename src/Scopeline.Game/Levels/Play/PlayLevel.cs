@@ -40,6 +40,7 @@ public abstract class PlayLevel : LevelBuilder
         var surroundings = new GameObject("Surroundings");
         foreach (var mesh in scenery.BuildMeshes()) Draw(surroundings, mesh, unlit: mesh.Name == "sky");
         foreach (var mesh in scenery.Lights) Draw(surroundings, mesh, unlit: true);
+        StaticBatching.Combine(surroundings); // the surroundings never move: a few draw calls, still culled by piece
         var air = scenery.Air;
         var sun = new GameObject("Sun").AddComponent<Light>();
         (sun.Direction, sun.Color, sun.Ambient) = (air.SunDirection, air.Sun, air.Ambient);
