@@ -1,7 +1,7 @@
 using System.Globalization;
 using Scopeline.Engine.Storage;
 using Scopeline.Game.Store;
-using Scopeline.Tests.Shared;
+using Scopeline.Tests.Harness;
 
 namespace Scopeline.Reliability;
 

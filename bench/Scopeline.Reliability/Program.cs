@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Scopeline.Tests.Shared;
+using Scopeline.Tests.Harness;
 
 namespace Scopeline.Reliability;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Scopeline.Tests.Shared;
+using Scopeline.Tests.Harness;
 
 namespace Scopeline.Reliability;
 

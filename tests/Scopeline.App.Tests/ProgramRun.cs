@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
+using Scopeline.Tests.Harness;
 using Scopeline.Tests.Shared;
 
 namespace Scopeline.App.Tests;

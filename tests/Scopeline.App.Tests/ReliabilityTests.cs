@@ -1,3 +1,4 @@
+using Scopeline.Tests.Harness;
 using Scopeline.Tests.Shared;
 
 namespace Scopeline.App.Tests;

@@ -1,5 +1,6 @@
 using Scopeline.Engine.Storage;
 using Scopeline.Game.Store;
+using Scopeline.Tests.Harness;
 using Scopeline.Tests.Shared;
 
 namespace Scopeline.App.Tests;

@@ -7,7 +7,7 @@ using Scopeline.App;
 using Scopeline.Engine.Storage;
 using Scopeline.Game.Store;
 
-namespace Scopeline.Tests.Shared;
+namespace Scopeline.Tests.Harness;
 
 /// <summary>
 /// Values from a property-based generator where the game reads what a player's disk holds: the store's

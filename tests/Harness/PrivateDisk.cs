@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Scopeline.Tests.Shared;
+namespace Scopeline.Tests.Harness;
 
 /// <summary>
 /// A disk of a few megabytes for one test, to fill up and free again: a tmpfs mounted in a private mount

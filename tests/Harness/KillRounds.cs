@@ -4,7 +4,7 @@ using Scopeline.Engine;
 using Scopeline.Engine.Storage;
 using Scopeline.Game.Store;
 
-namespace Scopeline.Tests.Shared;
+namespace Scopeline.Tests.Harness;
 
 /// <summary>
 /// kill -9 of the real program at random moments while it plays itself, on one data folder per lane, and

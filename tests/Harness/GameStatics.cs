@@ -1,4 +1,4 @@
-namespace Scopeline.Tests.Shared;
+namespace Scopeline.Tests.Harness;
 
 /// <summary>
 /// The game's progress is read through statics (gameCenter over Prefs): code that swaps in a store of its

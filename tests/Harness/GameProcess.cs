@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Scopeline.Tests.Shared;
+namespace Scopeline.Tests.Harness;
 
 /// <summary>The real program, started as a player would start it (or through a wrapper such as nsenter or setpriv).</summary>
 public sealed class GameProcess : IDisposable
