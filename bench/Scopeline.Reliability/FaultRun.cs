@@ -54,13 +54,13 @@ static class FaultRun
             {
                 using var disk = new PrivateDisk(1);
                 disk.Fill();
-                var run = Headless(disk.Path, Inside(disk));
+                var run = Headless(disk.Path, disk.Prefix);
                 return (run.Code == 0 && run.Report.GetValueOrDefault("saving") == "no", $"exit {run.Code}, saving {run.Report.GetValueOrDefault("saving")}");
             });
             Add("disk full mid-play, then freed", _ =>
             {
                 using var disk = new PrivateDisk(4);
-                using var game = new GameProcess(["--headless", "--autoplay", "--frames", "600000", "--memory-every", "0.5", "--data-dir", disk.Path], Inside(disk));
+                using var game = new GameProcess(["--headless", "--autoplay", "--frames", "600000", "--memory-every", "0.5", "--data-dir", disk.Path], disk.Prefix);
                 if (game.WaitForLine("memory:", Timeout) == null) return (false, "did not start: " + game.Errors);
                 disk.Fill();
                 Thread.Sleep(3000);
@@ -105,8 +105,6 @@ static class FaultRun
     }
 
     const string DataFolderLockName = Scopeline.App.DataFolderLock.FileName;
-
-    static string[] Inside(PrivateDisk disk) => ["nsenter", "-t", disk.HolderId.ToString(CultureInfo.InvariantCulture), "-m", "--"];
 
     sealed record Ended(int? Code, Dictionary<string, string> Report, string Errors);
 

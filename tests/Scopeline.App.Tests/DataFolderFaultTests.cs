@@ -99,7 +99,7 @@ public sealed class DataFolderFaultTests
         Needs.Have(PrivateDisk.Missing, "a test disk");
         using var disk = new PrivateDisk(megabytes: 1);
         disk.Fill();
-        using var run = ProgramRun.Start(disk.Inside("dotnet", ProgramRun.Command("--headless", "--frames", "300", "--data-dir", disk.Path)));
+        using var run = ProgramRun.StartVia(disk.Prefix, "--headless", "--frames", "300", "--data-dir", disk.Path);
         var (code, report, errors) = Finish(run);
 
         Assert.True(code == 0, errors);
