@@ -16,7 +16,8 @@ public sealed class GameProcess : IDisposable
     readonly List<string> output = new();
     readonly System.Text.StringBuilder errors = new();
 
-    public GameProcess(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null)
+    /// <summary>Starts the program with <paramref name="args"/>, after the <paramref name="wrapper"/>'s words if any, with environment variables set (or, given null, removed).</summary>
+    public GameProcess(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var command = new List<string>(wrapper ?? []) { "dotnet", ProgramPath };
         command.AddRange(args);
@@ -25,6 +26,9 @@ public sealed class GameProcess : IDisposable
             RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
         };
         foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) =>
         {

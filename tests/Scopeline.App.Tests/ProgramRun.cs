@@ -11,12 +11,16 @@ public sealed class ProgramRun : IDisposable
 {
     readonly GameProcess game;
 
-    ProgramRun(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null) => game = new GameProcess(args, wrapper);
+    ProgramRun(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IReadOnlyDictionary<string, string?>? environment = null) =>
+        game = new GameProcess(args, wrapper, environment);
 
     public static string ProgramPath => GameProcess.ProgramPath;
 
     /// <summary>The program without a display.</summary>
     public static ProgramRun Start(params string[] args) => new(args);
+
+    /// <summary>The program without a display, with these environment variables set (or, given null, removed).</summary>
+    public static ProgramRun StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => new(args, null, environment);
 
     /// <summary>The program started through another that runs it as it is given (such as a test disk's nsenter).</summary>
     public static ProgramRun StartVia(IReadOnlyList<string> wrapper, params string[] args) => new(args, wrapper);
@@ -30,13 +34,21 @@ public sealed class ProgramRun : IDisposable
 
     /// <summary>
     /// The program on a virtual 1280×720 screen of its own. The wrapper first prints the screen's
-    /// display and authority file, so that xdotool can reach the window.
+    /// display and authority file, so that xdotool can reach the window, and then the program's process id
+    /// ("pid N"), for signals. Window tests run side by side, so each looks for a free display from a number
+    /// of its own: two that started from the same one could both find it free.
     /// </summary>
-    public static ProgramRun StartOnVirtualScreen(params string[] args)
+    public static ProgramRun StartOnVirtualScreen(params string[] args) => StartOnVirtualScreenWith(new Dictionary<string, string?>(), args);
+
+    public static ProgramRun StartOnVirtualScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         WindowTools.Require();
-        return new(args, ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh"]);
+        int firstDisplay = 100 + (Environment.ProcessId * 37 + Interlocked.Increment(ref screensStarted) * 97) % 800;
+        return new(args, ["xvfb-run", "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24",
+            "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; echo \"pid $$\"; exec \"$@\"", "sh"], environment);
     }
+
+    static int screensStarted;
 
     public string Output => game.Output;
     public string Errors => game.Errors;
