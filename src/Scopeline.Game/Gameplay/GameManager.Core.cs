@@ -183,6 +183,7 @@ public sealed partial class GameManager
     protected override void Update()
     {
         if (!pauseAfterLost) pauseMenu(false);
+        PauseWhenFocusLost();
 
         GameClock.UpdateTime();
 
@@ -219,6 +220,22 @@ public sealed partial class GameManager
         else PauseNow();
         pauseMenuUI.SetActive(!pauseMenuUI.ActiveSelf);
     }
+
+    /// <summary>
+    /// A running play stops, with its pause panel, when the player turns to another window, and waits there
+    /// for the player to resume; a frozen play (a covering screen, the lose screen) is left as it is.
+    /// </summary>
+    void PauseWhenFocusLost()
+    {
+        if (!Input.focusLost || pauseAfterLost || GameClock.timeScale <= 0f || Time.timeScale <= 0f) return;
+        if (challangeMenu is { ActiveSelf: true }) return; // the board before the battle holds the play already
+        if (pauseMenuUI is not { ActiveSelf: false }) return;
+        pauseMenu(true);
+        Log.Info(FocusPauseLine);
+    }
+
+    /// <summary>The log's line when a play pauses because another window took the focus.</summary>
+    public const string FocusPauseLine = "Paused: the window lost the focus";
 
     /// <summary>The same freeze as the pause, without panel or key, around a rewarded video.</summary>
     public void AnonymousPause(bool pause)

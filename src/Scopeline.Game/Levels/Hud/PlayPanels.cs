@@ -24,17 +24,18 @@ public sealed class PlayPanels
     {
         BuildPauseButton(root, manager);
         BuildTutorial(root, manager);
+        BuildLoseScreen(root, manager);
+        // Over the lose screen: the board shows again on the end panel to pay what the play completed.
         BuildChallenges(root, manager);
         BuildPause(root, manager);
-        BuildLoseScreen(root, manager);
-        Blockers = [PauseMenu, GameMenu[GameMenuSlot.LoseScreen], ChallengeMenu];
-        BlockerConfirms = [resume, null, startBattle];
+        Blockers = [PauseMenu, ChallengeMenu, GameMenu[GameMenuSlot.LoseScreen]];
+        BlockerConfirms = [[resume], [startBattle], [revive, playAgain]];
     }
 
-    Button? resume, startBattle;
+    Button resume = null!, startBattle = null!, revive = null!, playAgain = null!;
 
-    /// <summary>For each blocking screen, the button Space or Enter presses on it (none on the lose screen, which costs coins).</summary>
-    public IReadOnlyList<Button?> BlockerConfirms { get; }
+    /// <summary>For each blocking screen, the buttons Space or Enter press on it: the first that shows (the lose screen holds the revive offer, then the end panel).</summary>
+    public IReadOnlyList<IReadOnlyList<Button>> BlockerConfirms { get; }
 
     public List<GameObject> DialogList { get; } = new();
     public GameObject Guide { get; private set; } = null!;
@@ -116,7 +117,7 @@ public sealed class PlayPanels
         Text("CostCaption", offer.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-40, 160), new Vector2(220, 40), HudTexts.ReviveCost, 22, Gold, TextAnchor.MiddleRight);
         GameMenu[GameMenuSlot.RevivePrice2] = PriceTag("RevivePrice2", offer.Transform, new Vector2(-20, 160), Paper);
 
-        var revive = Button("ReviveButton", offer.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(110, -30), new Vector2(300, 78), HudTexts.Revive, Green, () => manager.TryAgain(false), 32);
+        revive = Button("ReviveButton", offer.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(110, -30), new Vector2(300, 78), HudTexts.Revive, Green, () => manager.TryAgain(false), 32);
         var caption = revive.Transform.Find("Caption")!.GameObject.GetComponent<RectTransform>()!;
         caption.AnchoredPosition = new Vector2(60, -2);
         GameMenu[GameMenuSlot.RevivePrice] = PriceTag("RevivePrice", revive.Transform, new Vector2(-70, 0), Ink);
@@ -153,7 +154,7 @@ public sealed class PlayPanels
             Text($"Caption {i + 1}", end.Transform, Anchor.Top, new Vector2(120, y), new Vector2(300, 46), rows[i].Caption, 26, Paper, TextAnchor.MiddleRight);
             rows[i].Keep(Text($"Value {i + 1}", end.Transform, Anchor.Top, new Vector2(-150, y), new Vector2(240, 46), "0", 30, i == 1 ? Gold : Color.White, TextAnchor.MiddleLeft, bold: true));
         }
-        Button("Restart", end.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(110, -26), new Vector2(280, 70), HudTexts.PlayAgain, Green, manager.OnRestart);
+        playAgain = Button("Restart", end.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(110, -26), new Vector2(280, 70), HudTexts.PlayAgain, Green, manager.OnRestart);
         Button("Back", end.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(-170, -26), new Vector2(220, 70), HudTexts.Back, Grey, LevelLinks.ToMenu);
     }
 
