@@ -3,18 +3,19 @@ using Scopeline.Samples;
 
 namespace Scopeline.App.Tests;
 
-/// <summary>One screenshot of the demo level, taken by the program itself two seconds in.</summary>
-public sealed class DemoScreenshot : IDisposable
+/// <summary>One screenshot of the real program on a fresh data folder, taken by the program itself some seconds in.</summary>
+public abstract class ProgramScreenshot : IDisposable
 {
     readonly TempFolder data = new();
     readonly Lazy<PngImage> image;
 
-    public DemoScreenshot()
+    protected ProgramScreenshot(double seconds, params string[] args)
     {
         image = new Lazy<PngImage>(() =>
         {
-            var shot = data.File("demo.png");
-            using var run = ProgramRun.StartOnVirtualScreen("--demo", "--windowed", "--size", "1280x720", "--data-dir", data.Path, "--screenshot", shot, "--at", "2");
+            var shot = data.File("shot.png");
+            using var run = ProgramRun.StartOnVirtualScreen([.. args, "--windowed", "--size", "1280x720", "--data-dir", data.Path,
+                "--screenshot", shot, "--at", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             int code = run.WaitForExit(TimeSpan.FromSeconds(120));
             Assert.True(code == 0, $"exit code {code}\n{run.Output}\n{run.Errors}");
             return PngImage.Load(shot);
@@ -23,8 +24,15 @@ public sealed class DemoScreenshot : IDisposable
 
     public PngImage Image => image.Value;
 
-    public void Dispose() => data.Dispose();
+    public void Dispose()
+    {
+        data.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }
+
+/// <summary>The demo level, two seconds in.</summary>
+public sealed class DemoScreenshot() : ProgramScreenshot(2, "--demo");
 
 [Collection(WindowCollection.Name)]
 public sealed class DemoScreenshotTests(DemoScreenshot shot) : IClassFixture<DemoScreenshot>
