@@ -20,7 +20,7 @@ public readonly record struct Place(Anchor Anchor, Vector2 At, Vector2 Size)
 /// </summary>
 public static class HudLayout
 {
-    static readonly Anchor BottomCentre = Anchor.Bottom.WithPivot(0.5f, 1);
+    internal static readonly Anchor BottomCentre = Anchor.Bottom.WithPivot(0.5f, 1);
 
     /// <summary>Markers and the target frame share one anchor, so the frame's anchored position is where a marker glides to.</summary>
     public static readonly Anchor MarkerAnchor = new(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0.5f));
@@ -98,4 +98,66 @@ public static class HudLayout
     public static readonly Place WaveBanner = new(Anchor.Center, 0, -150, 300, 96);
     public static readonly Place WaveCaption = new(Anchor.Right.WithPivot(1, 0.5f), -30, 0, 120, 70);
     public static readonly Place WaveNumber = new(Anchor.Left.WithPivot(0, 0.5f), 30, 0, 130, 70);
+}
+
+/// <summary>Where every part of the play's panels sits: pause, tutorial, challenge message, lose, revive and end screens.</summary>
+public static class PanelLayout
+{
+    static readonly Anchor BottomCentre = HudLayout.BottomCentre;
+
+    public static readonly Place PauseButton = new(Anchor.TopRight.WithPivot(1, 0), -16, 110, 58, 58);
+    public static readonly Place PauseBarLeft = new(Anchor.Center, -8, 0, 9, 26);
+    public static readonly Place PauseBarRight = new(Anchor.Center, 8, 0, 9, 26);
+
+    // The tutorial: the commander's dialog at the bottom, the guide's next control beside it.
+    public static readonly Place Dialog = new(BottomCentre, 0, -22, 660, 128);
+    public static readonly Place Commander = new(Anchor.Right.WithPivot(1, 0.5f), -14, 0, 96, 96);
+    public static readonly Place CommanderName = new(Anchor.TopRight.WithPivot(1, 0), -120, 8, 200, 28);
+    public static readonly Place DialogLine = new(Anchor.TopRight.WithPivot(1, 0), -120, 38, 510, 80);
+    public static readonly Place Guide = new(Anchor.Bottom, -250, -36, 140, 56);
+
+    public static readonly Place ChallengeDone = new(Anchor.Top, 0, 250, 380, 70);
+
+    // The pause panel and its three buttons, one under the other.
+    public static readonly Place PausePanel = new(Anchor.Center, 0, 0, 440, 400);
+    public static readonly Place PauseTitle = new(Anchor.Top, 0, 24, 400, 56);
+    public static readonly Place Resume = new(Anchor.Top, 0, 120, 300, 66);
+    public static readonly Place Restart = new(Anchor.Top, 0, 206, 300, 66);
+    public static readonly Place ToMenu = new(Anchor.Top, 0, 292, 300, 66);
+
+    // The revive offer: its countdown at the left, its price on the offer and on the revive button.
+    public static readonly Place ReviveOffer = new(Anchor.Center, 0, 0, 620, 360);
+    public static readonly Place ReviveTitle = new(Anchor.Top, 0, 20, 560, 56);
+    public static readonly Place ReviveQuestion = new(Anchor.Top, 60, 84, 420, 70);
+    public static readonly Place Countdown = new(Anchor.Left.WithPivot(0, 0.5f), 40, -6, 130, 130);
+    public static readonly Place CountdownHeart = new(Anchor.Center, 0, 0, 60, 60);
+    public static readonly Place CostCaption = new(Anchor.TopRight.WithPivot(1, 0), -40, 160, 220, 40);
+    public static readonly Vector2 OfferPrice = new(-20, 160);
+    public static readonly Place ReviveButton = new(BottomCentre, 110, -30, 300, 78);
+    public static readonly Vector2 ReviveCaption = new(60, -2);
+    public static readonly Vector2 ButtonPrice = new(-70, 0);
+    public static readonly Place GiveUp = new(BottomCentre, -175, -30, 190, 78);
+
+    // The end panel: its title, the coin total, four rows of figures, and two buttons.
+    public static readonly Place EndPanel = new(Anchor.Center, 0, -40, 640, 470);
+    public static readonly Place EndTitle = new(Anchor.Top, 0, 18, 560, 56);
+    public static readonly Vector2 CoinTotal = new(-200, 92);
+    public static readonly Place CoinCaption = new(Anchor.Top, 130, 92, 260, 36);
+    public const float RowSpacing = 54f;
+    public static readonly Place FirstRow = new(Anchor.Top, 0, 146, 560, 46);
+    public static readonly Place FirstRowCaption = new(Anchor.Top, 120, 146, 300, 46);
+    public static readonly Place FirstRowValue = new(Anchor.Top, -150, 146, 240, 46);
+    public static readonly Place PlayAgain = new(BottomCentre, 110, -26, 280, 70);
+    public static readonly Place Back = new(BottomCentre, -170, -26, 220, 70);
+
+    // A price: a coin and its figure.
+    public static readonly Vector2 PriceTag = new(170, 40);
+    public static readonly Place PriceFigure = new(Anchor.Left.WithPivot(0, 0.5f), 42, 0, 124, 40);
+    public static readonly Place PriceCoin = new(Anchor.Left.WithPivot(0, 0.5f), 0, 0, 36, 36);
+
+    // A tip under the end panel, with a close button when it has one.
+    public static readonly Place Tip = new(BottomCentre, 0, -20, 820, 84);
+    public static readonly Place TipText = new(Anchor.Right.WithPivot(1, 0.5f), -20, 0, 780, 76);
+    public const float TipTextBesideClose = 620f;
+    public static readonly Place TipClose = new(Anchor.Left.WithPivot(0, 0.5f), 16, 0, 150, 56);
 }
