@@ -74,14 +74,29 @@ public sealed class ProgramRun : IDisposable
     /// </summary>
     public static ProgramRun StartOnVirtualScreen(params string[] args) => StartOnVirtualScreenWith(new Dictionary<string, string?>(), args);
 
-    public static ProgramRun StartOnVirtualScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static ProgramRun StartOnVirtualScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        OnVirtualScreen(environment, ["dotnet", Path.GetFullPath(ProgramPath), .. args]);
+
+    /// <summary>Another build of the program (a published release) on a virtual screen of its own.</summary>
+    public static ProgramRun StartOnVirtualScreenCommand(string program, params string[] args) =>
+        OnVirtualScreen(new Dictionary<string, string?>(), [program, .. args]);
+
+    /// <summary>Another build of the program (a published release) without a display.</summary>
+    public static ProgramRun StartCommand(string program, string[] args)
+    {
+        var info = NewInfo(program);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return new ProgramRun(info);
+    }
+
+    static ProgramRun OnVirtualScreen(IReadOnlyDictionary<string, string?> environment, string[] command)
     {
         WindowTools.Require();
         var info = NewInfo("xvfb-run", environment);
         int firstDisplay = 100 + (Environment.ProcessId * 37 + Interlocked.Increment(ref screensStarted) * 97) % 800;
-        foreach (var a in new[] { "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; echo \"pid $$\"; exec \"$@\"", "sh", "dotnet", Path.GetFullPath(ProgramPath) })
+        foreach (var a in new[] { "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; echo \"pid $$\"; exec \"$@\"", "sh" })
             info.ArgumentList.Add(a);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var a in command) info.ArgumentList.Add(a);
         return new ProgramRun(info);
     }
 
