@@ -19,7 +19,7 @@ static class WindowBench
     {
         using var host = new RaylibHost(new RaylibHostOptions { Width = 1280, Height = 720, VSync = false, Msaa = msaa, Seed = 1 });
         host.Runtime.Audio.Output = new SilentAudioOutput();
-        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true)); // a busy play: the auto player shoots
+        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: Scopeline.Game.Levels.GameLevels.FirstPlay, AutoPlay: true)); // a busy play: the auto player shoots
         var clock = Stopwatch.StartNew();
         double last = 0;
         void Frame()

@@ -24,6 +24,12 @@ public class SchedulingTests
             Calls.Add($"waited@{Time.frameCount}");
         }
 
+        public IEnumerator RealtimeWaiter(float seconds)
+        {
+            yield return new WaitForSecondsRealtime(seconds);
+            Calls.Add($"real@{Time.frameCount}");
+        }
+
         // Three routines, each yielding to the next: an outer one goes on as soon as its inner one ends.
         public IEnumerator Outer()
         {
@@ -74,6 +80,60 @@ public class SchedulingTests
         host.Step(1); // scaled time went 0.1 (load) + 0 × 20 + 0.3: past the 0.35 due
         Assert.Equal(new[] { "ping@24", "waited@24" }, s.Calls);
         Assert.False(s.IsInvoking(nameof(Scheduled.Ping)));
+    }
+
+    [Fact]
+    public void A_one_shot_invocation_runs_once_and_a_repeating_one_runs_every_rate_until_cancelled()
+    {
+        var (host, s) = Start();
+        s.Invoke(nameof(Scheduled.Ping), 0.1f);
+        s.InvokeRepeating(nameof(Scheduled.Ping), 0.2f, 0f); // no rate: once, like a plain invocation
+        s.InvokeRepeating(nameof(Scheduled.Pong), 0.1f, 0.2f);
+        host.Step(6);
+        Assert.Equal(new[] { "ping@2", "pong@2", "ping@3", "pong@4", "pong@6" }, s.Calls);
+        Assert.False(s.IsInvoking(nameof(Scheduled.Ping)));
+        Assert.True(s.IsInvoking(nameof(Scheduled.Pong)));
+
+        s.CancelInvoke(nameof(Scheduled.Pong));
+        host.Step(12); // past a second after each call
+        Assert.Equal(5, s.Calls.Count);
+        Assert.Equal(0, host.Runtime.PendingInvocations);
+    }
+
+    [Fact]
+    public void Destroying_an_object_drops_its_waiting_and_repeating_invocations()
+    {
+        var (host, s) = Start();
+        s.InvokeRepeating(nameof(Scheduled.Ping), 0.1f, 0.1f);
+        s.Invoke(nameof(Scheduled.Pong), 10f);
+        host.Step(2);
+        Assert.Equal(new[] { "ping@2", "ping@3" }, s.Calls);
+
+        GameObject.Destroy(s.GameObject);
+        Assert.Equal(2, host.Runtime.PendingInvocations);
+        host.Step(1); // the object leaves at the end of this frame, after its last call
+        Assert.Equal(0, host.Runtime.PendingInvocations);
+        host.Step(5);
+        Assert.Equal(new[] { "ping@2", "ping@3", "ping@4" }, s.Calls);
+    }
+
+    [Fact]
+    public void Real_time_runs_on_and_real_time_waits_end_while_the_time_scale_is_zero()
+    {
+        var (host, s) = Start();
+        s.StartCoroutine(s.RealtimeWaiter(0.35f));
+        float realBefore = Time.unscaledTime, scaledBefore = Time.time;
+        Time.timeScale = 0f;
+
+        host.Step(3);
+        Assert.Empty(s.Calls);
+        Assert.Equal(0.3f, Time.unscaledTime - realBefore, 5);
+        Assert.Equal(0.1f, Time.unscaledDeltaTime, 5);
+        Assert.Equal(scaledBefore, Time.time);
+
+        host.Step(1);
+        Assert.Equal(new[] { "real@5" }, s.Calls);
+        Assert.Equal(scaledBefore, Time.time);
     }
 
     [Fact]

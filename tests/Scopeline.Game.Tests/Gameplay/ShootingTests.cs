@@ -45,6 +45,8 @@ public sealed class ShootingTests : PlayTestBase
     [Theory]
     [InlineData(1, 0, 0.2f, 50f, 1, 0, 20f)]
     [InlineData(1, 3, 0.2f, 50f, 2, 0, -1f)]
+    [InlineData(1, 0, 0.2f, 30f, 2, 0, -1f)]    // a shot that leaves exactly 0 kills
+    [InlineData(1, 0, 0.2f, 31f, 1, 0, 1f)]
     [InlineData(1, 0, 0.7f, 1000f, 3, 0, 610f)]
     [InlineData(6, 0, 0.7f, 1000f, 65, 18, 610f)]
     [InlineData(2, 0, 0.5f, 50f, 8, 2, -1f)]
@@ -77,13 +79,16 @@ public sealed class ShootingTests : PlayTestBase
         Assert.True(Manager.crossDamage!.ActiveSelf);
     }
 
-    [Fact]
-    public void Head_shot_kills_in_a_row_build_a_streak_that_pays_more_and_plays_slow_motion_at_2()
+    // The streak adds (streak − 1) × (2 × rifle + 3) to a head shot's 10 × rifle + 5.
+    [Theory]
+    [InlineData(1, new[] { 15, 20, 25 }, new[] { 4, 5, 7 })]
+    [InlineData(3, new[] { 35, 44, 53 }, new[] { 10, 12, 15 })]
+    public void Head_shot_kills_in_a_row_build_a_streak_that_pays_more_and_plays_slow_motion_at_2(int rifle, int[] gains, int[] coins)
     {
+        gameCenter.guns.sniperSelect = rifle;
+        SetRifleLevel(rifle, 0);
         StartPlaying();
         SilenceEnemies();
-        int[] gains = [15, 20, 25];
-        int[] coins = [4, 5, 7];
         string[] badges = ["", "<size=20>x</size>2", "<size=20>x</size>3"];
         string[] deaths = ["die1", "die2", "die1"];
         int score = 0;
