@@ -231,6 +231,7 @@ public sealed class PlayerDamageTests : PlayTestBase
         Manager.TryAgain(false);
 
         Assert.Equal(coins - 80, gameCenter.totalCoins);
+        Assert.False(GameManager.dontShootByEnemies);
         Assert.Equal(2, Manager.coinsUpgrade);
         Assert.False(Manager.pauseAfterLost);
         Assert.Equal(5, Health);
