@@ -12,7 +12,7 @@ static class HeadlessBench
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = 1 });
         host.Runtime.Audio.Output = new SilentAudioOutput(); // in place of the recorder the host keeps for tests
-        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true)); // a busy play: the auto player shoots
+        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: Scopeline.Game.Levels.GameLevels.DesertVillage, AutoPlay: true)); // a busy play in the desert village: the auto player shoots
         host.Step(600);
         var cpu = new FrameStats(frames);
         var allocations = new FrameAllocations(host.Runtime, frames);
