@@ -41,7 +41,7 @@ static class AllocReport
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
         host.Runtime.Store = store;
         host.Runtime.Audio.Output = new SilentAudioOutput(); // in place of the recorder the host keeps for tests
-        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: null, AutoPlay: true));
+        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: Scopeline.Game.Levels.GameLevels.FirstPlay, AutoPlay: true));
         var player = host.World.FindFirst<AutoPlayer>()!;
         player.HeadShotChance = headShotChance;
         if (restsBetweenShots) player.GameObject.AddComponent<Rests>();

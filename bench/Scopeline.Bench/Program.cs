@@ -29,6 +29,7 @@ if (!args.Contains("--headless"))
     StartupBench.Run(5, table);
 }
 HeadlessBench.Run(Math.Max(frames * 10, 20_000), table);
+HeadlessBench.RunMenu(Math.Max(frames, 2000), table);
 IdleBehavioursBench.Run(1000, Math.Max(frames, 2000), table);
 table.Print(Console.Out);
 

@@ -23,8 +23,8 @@ static class WindowBench
     public static List<FrameSeries> Run(int frames, bool msaa, ResultTable table)
     {
         using var host = new RaylibHost(new RaylibHostOptions { Width = 1280, Height = 720, VSync = false, Msaa = msaa, Seed = 1 });
-        Audio.Output = new SilentAudioOutput();
-        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: Scopeline.Game.Levels.GameLevels.DesertVillage, AutoPlay: true)); // a busy play in the desert village: the auto player shoots
+        host.Runtime.Audio.Output = new SilentAudioOutput();
+        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: Scopeline.Game.Levels.GameLevels.FirstPlay, AutoPlay: true)); // a busy play in the desert village: the auto player shoots
         var clock = Stopwatch.StartNew();
         double last = 0, playStarted = double.NaN, longestEarly = 0;
         void Frame()

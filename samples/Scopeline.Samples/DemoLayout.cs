@@ -23,11 +23,21 @@ public static class DemoLayout
     public static readonly Rect AdvertButton = new(40, 610, 190, 56);
     public static readonly Rect AdvertStatus = new(244, 610, 180, 56);
     public static readonly Rect List = new(1000, 80, 260, 300);
+    public static readonly Rect ParagraphPanel = new(1000, 400, 260, 130);
+    public static readonly Rect Paragraph = new(1010, 410, 240, 110);
     public const int ListRows = 20;
     public const float RowHeight = 36f;
 
     /// <summary>The Persian sentence, as typed (it is shaped before it reaches its label).</summary>
     public const string PersianSentence = "امتیاز شما 1250 با تفنگ SVD";
+    /// <summary>
+    /// A Persian paragraph that wraps into three lines: its first words gold, its last ones blue, so a
+    /// screenshot shows whether it reads from the top line down, each line from the right edge.
+    /// </summary>
+    public const string PersianParagraph =
+        "<color=#ffcc33>نکتهٔ اول:</color> نشانگر بالا و پایین می‌رود؛ وقتی به رنگ‌های وسط رسید، <color=#55ddff>شلیک کن.</color>";
+    public static readonly Engine.Color ParagraphFirstWords = new(1f, 0.8f, 0.2f);
+    public static readonly Engine.Color ParagraphLastWords = new(0.333f, 0.867f, 1f);
     public const string RichText = "<size=38>Big</size> <color=#ffcc33>gold</color> <b>bold</b> plain";
     public const string ClickedPrefix = "clicked ";
 

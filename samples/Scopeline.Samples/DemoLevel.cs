@@ -141,6 +141,10 @@ public sealed class DemoLevel : LevelBuilder
         var persian = Text(root, "Persian", DemoLayout.Persian, ArabicShaper.Shape(DemoLayout.PersianSentence), 32, TextAnchor.MiddleRight);
         persian.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.6f);
 
+        var paragraphPanel = Picture(root, "Paragraph Panel", DemoLayout.ParagraphPanel, panelSprite, DemoLayout.PanelColor);
+        paragraphPanel.Type = ImageType.Sliced;
+        Text(root, "Paragraph", DemoLayout.Paragraph, ArabicShaper.Shape(DemoLayout.PersianParagraph), 22, TextAnchor.UpperLeft).RichText = true;
+
         var view = Picture(root, "List", DemoLayout.List, panelSprite, DemoLayout.PanelColor);
         view.Type = ImageType.Sliced;
         var scroll = view.GameObject.AddComponent<ScrollRect>();

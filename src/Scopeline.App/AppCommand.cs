@@ -1,7 +1,9 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
 using Scopeline.Engine;
 using Scopeline.Engine.RaylibHost.Text;
-using Scopeline.Engine.Storage;
 
 namespace Scopeline.App;
 
@@ -19,25 +21,26 @@ public static class AppCommand
             if (text != null && !AppOptions.TryParseSize(text, out _)) r.AddError($"--size wants WIDTHxHEIGHT (at least 320x180), not '{text}'");
         });
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep save data, settings, log and screenshots in this folder", HelpName = "DIR" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source, for repeatable runs", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source, for repeatable runs", HelpName = "N", CustomParser = r => WholeNumber(r, int.MinValue, int.MaxValue) };
         var dev = new Option<bool>("--dev") { Description = "Turn on the developer keys and panels" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window and print frame statistics" };
-        var frames = new Option<long?>("--frames") { Description = "Number of frames to run (headless: default 600), then quit", HelpName = "N" };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<long?>() is < 0) r.AddError("--frames must be 0 or more"); });
+        var frames = new Option<long?>("--frames") { Description = "Number of frames to run (headless: default 600), then quit", HelpName = "N", CustomParser = r => WholeNumber(r, 0, long.MaxValue, "--frames must be 0 or more") };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a picture of the window to FILE (PNG) and quit", HelpName = "FILE" };
         var at = new Option<double>("--at") { Description = "Seconds after the first frame at which --screenshot is taken", HelpName = "SECONDS", DefaultValueFactory = _ => 2.0 };
         at.Validators.Add(r => { if (r.GetValueOrDefault<double>() is < 0 or double.NaN) r.AddError("--at must be 0 or more seconds"); });
         var replay = new Option<bool>("--replay") { Description = "With --screenshot: also paint that frame again from its recorded draw list, into FILE.replay.png" };
         var printFirstFrame = new Option<bool>("--print-first-frame") { Description = "Print a line once the first frame of the first level is shown", Hidden = true };
-        var level = new Option<int?>("--level") { Description = "Start in the level with this build index (3, 4 and 5 are the play levels)", HelpName = "N" };
-        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= Scopeline.Game.Levels.GameLevels.BuildOrder().Length)) r.AddError($"--level must be a build index from 0 to {Scopeline.Game.Levels.GameLevels.BuildOrder().Length - 1}"); });
+        var level = new Option<int?>("--level") { Description = "Start in the level with this build index (3, 4 and 5 are the play levels)", HelpName = "N", CustomParser = r => WholeNumber(r, 0, LastLevel, $"--level must be a build index from 0 to {LastLevel}") };
         var demo = new Option<bool>("--demo") { Description = "Show the widget and window check instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (benchmarks and soak runs)" };
         var memoryEvery = new Option<double>("--memory-every") { Description = "Print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
 
+        var checkNames = new Option<string[]>("--check-names") { Description = "Look up named methods (invoke:Class.Method, routine:Class.Method) in every level, then quit", Hidden = true, AllowMultipleArgumentsPerToken = true };
+        var writeIcons = new Option<string?>("--write-icons") { Description = "Write the icon's pictures for the desktop into DIR, then quit", HelpName = "DIR", Hidden = true };
+
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
-            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, replay, printFirstFrame, level, demo, autoplay, memoryEvery,
+            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, replay, printFirstFrame, level, demo, autoplay, memoryEvery, checkNames, writeIcons,
         };
         root.Validators.Add(r =>
         {
@@ -47,6 +50,12 @@ public static class AppCommand
         });
         root.SetAction(parse =>
         {
+            if (parse.GetValue(checkNames) is { Length: > 0 } names) return NamedMethodCheck.Run(names, Console.Out);
+            if (parse.GetValue(writeIcons) is { } iconFolder)
+            {
+                foreach (var file in IconFiles.Write(iconFolder)) Console.Out.WriteLine(file);
+                return 0;
+            }
             AppOptions.TryParseSize(parse.GetValue(size), out var parsedSize);
             var options = new AppOptions
             {
@@ -72,48 +81,64 @@ public static class AppCommand
         return root;
     }
 
-    /// <summary>Opens the data folder, the log, the settings and the store, runs the game and closes them again.</summary>
+    static int LastLevel => Scopeline.Game.Levels.GameLevels.BuildOrder().Length - 1;
+
+    /// <summary>Reads an option's whole number within its limits, or says in the player's words what it wanted.</summary>
+    static T? WholeNumber<T>(ArgumentResult result, T min, T max, string? outOfRange = null) where T : struct, IBinaryInteger<T>
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!T.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            result.AddError($"{((OptionResult)result.Parent!).Option.Name} wants a whole number, not '{text}'");
+        else if (value < min || value > max)
+            result.AddError(outOfRange!);
+        else return value;
+        return null;
+    }
+
+    /// <summary>
+    /// Checks what the run needs, opens the log, the settings and the store, runs the game, and stops by one
+    /// path however the run ends (the close box, a signal, the window destroyed, a frame limit): the frame's
+    /// writes committed, the store closed, "stopped" logged, then the window and sound closed.
+    /// </summary>
     public static int Run(AppOptions options)
     {
         var paths = DataPaths.Resolve(options.DataDir);
-        paths.Create();
+        if (StartChecks.DataFolderProblem(paths) is { } unusable) return StartChecks.Fail(unusable);
         // Before the log: a second copy must not move the running copy's log aside.
         using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
-        if (folderLock == null)
-        {
-            Console.Error.WriteLine(DataFolderLock.InUseMessage(paths.DataFolder));
-            return 1;
-        }
+        if (folderLock == null) return StartChecks.Fail(DataFolderLock.InUseMessage(paths.DataFolder));
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
-        // The save data opens while the settings are read and the window opens; the first level waits for it.
-        // It becomes the store of the runtime the run makes.
-        var opening = Task.Run(() => Composition.OpenStore(paths.StoreFile));
-        IKeyValueStore? store = null;
-        void UseStore() => Prefs.Store = store = opening.GetAwaiter().GetResult();
+        Log.Info("Scopeline " + Engine.Services.Application.Version + " starting; data in " + paths.DataFolder);
+        SaveData? save = null;
+        bool stopped = false;
+        void Stop()
+        {
+            if (stopped) return;
+            stopped = true;
+            save?.Close();
+            Log.Info("Scopeline stopped");
+        }
         try
         {
-            Log.Info("Scopeline " + Engine.Services.Application.Version + " starting; data in " + paths.DataFolder);
+            using var signals = new StopSignals();
+            if (!options.Headless && StartChecks.DisplayProblem() is { } noDisplay) return StartChecks.Fail(noDisplay);
+            var fonts = options.Headless ? null : Task.Run(FontFinder.Find);
+            save = new SaveData(paths.StoreFile);
             var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed);
             Composition.MemoryEverySeconds = options.MemoryEverySeconds;
-            if (options.Headless)
-                return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, UseStore);
-            return WindowRun.Run(options, settings, paths, seed, UseStore);
+            if (fonts == null) return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, save.Use, signals.Requested);
+            return WindowRun.Run(options, settings, paths, seed, new WindowRun.Start(fonts, save.Use, Stop, signals.Requested));
         }
         catch (FontNotFoundException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Log.Error(e.Message);
-            return 3;
+            return StartChecks.Fail(e.Message);
         }
         finally
         {
-            if (store == null && opening.Wait(TimeSpan.FromSeconds(10)) && opening.IsCompletedSuccessfully) store = opening.Result;
-            if (store is { HasPendingWrites: true }) store.Commit();
-            (store as IDisposable)?.Dispose();
-            Log.Info("Scopeline stopped");
+            Stop();
             Log.CloseFile();
         }
     }

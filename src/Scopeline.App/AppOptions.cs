@@ -42,8 +42,11 @@ public sealed record AppOptions
         if (parts.Length != 2) return false;
         if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)) return false;
         if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)) return false;
-        if (w < 320 || h < 180 || w > 16384 || h > 16384) return false;
+        if (!IsUsableSize(w, h)) return false;
         size = (w, h);
         return true;
     }
+
+    /// <summary>A window size the game can open: from 320x180 to 16384 on a side.</summary>
+    public static bool IsUsableSize(int width, int height) => width is >= 320 and <= 16384 && height is >= 180 and <= 16384;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Scopeline.Engine;
 using Scopeline.Engine.Ads;
 
 namespace Scopeline.App;
@@ -58,8 +59,13 @@ public sealed class AppSettings
     public void Clamp()
     {
         Window ??= new(); Audio ??= new(); Adverts ??= new(); Links ??= new();
-        Window.Width = Math.Clamp(Window.Width, 320, 16384);
-        Window.Height = Math.Clamp(Window.Height, 180, 16384);
+        if (!AppOptions.IsUsableSize(Window.Width, Window.Height))
+        {
+            // A window of a size that was never meant (a typo, a sign) is the default, not the nearest edge case.
+            var fresh = new WindowSettings();
+            Log.Warning($"The window size {Window.Width}x{Window.Height} in the settings cannot be used; {fresh.Width}x{fresh.Height} instead");
+            (Window.Width, Window.Height) = (fresh.Width, fresh.Height);
+        }
         Window.FpsLimit = Math.Clamp(Window.FpsLimit, 0, 1000);
         Audio.Volume = Math.Clamp(Audio.Volume, 0f, 1f);
         Adverts.FailureRate = Math.Clamp(Adverts.FailureRate, 0f, 1f);

@@ -61,6 +61,8 @@ public static class Composition
     {
         CreatePlatformObjects();
         if (start.AutoPlay) AutoPlayer.Create();
+        // A run started past the start card still has its developer tools (the start card makes them otherwise).
+        if (!start.Demo && start.Level is { } level && level != GameLevels.Start) DeveloperTools.Create();
         runtime.Levels.SetBuildOrder(BuildOrder(start.Demo));
         runtime.Levels.LoadLevel(start.Demo ? 0 : start.Level ?? GameLevels.FirstLevel);
     }

@@ -9,7 +9,7 @@ namespace Scopeline.App;
 /// <summary>Runs the game without a window for a number of fixed 1/60 s frames and reports their cost.</summary>
 public static class HeadlessRun
 {
-    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, Action? openStore = null)
+    public static int Run(long frames, int seed, TextWriter output, StartChoice begin = default, Action? openStore = null, CancellationToken stop = default)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
         host.Runtime.Audio.Output = new SilentAudioOutput(); // in place of the recorder the host keeps for tests
@@ -21,7 +21,8 @@ public static class HeadlessRun
         var cpu = new FrameStats();
         var wall = new FrameStats();
         var total = Stopwatch.StartNew();
-        for (long i = 0; i < count; i++)
+        long i = 0;
+        for (; i < count && !stop.IsCancellationRequested; i++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
@@ -29,7 +30,7 @@ public static class HeadlessRun
             cpu.Add(host.Runtime.LastFrameCpuMs);
         }
         total.Stop();
-        Print(output, count, total.Elapsed.TotalSeconds, cpu, wall, host.Runtime.Levels.ActiveName);
+        Print(output, i, total.Elapsed.TotalSeconds, cpu, wall, host.Runtime.Levels.ActiveName);
         return 0;
     }
 

@@ -2,5 +2,15 @@ namespace Scopeline.App;
 
 static class Program
 {
-    static int Main(string[] args) => AppCommand.Create().Parse(args).Invoke();
+    static int Main(string[] args)
+    {
+        var parse = AppCommand.Create().Parse(args);
+        // A mistyped option is one line saying what was wanted, not the whole help after it.
+        if (parse.Errors.Count > 0)
+        {
+            foreach (var error in parse.Errors) Console.Error.WriteLine(error.Message);
+            return StartChecks.FailureCode;
+        }
+        return parse.Invoke();
+    }
 }

@@ -1,6 +1,8 @@
 using Scopeline.Engine;
 using Scopeline.Engine.RaylibHost;
 using Scopeline.Engine.RaylibHost.Audio;
+using Scopeline.Engine.RaylibHost.Text;
+using Scopeline.Game.Art.Sprites;
 
 namespace Scopeline.App;
 
@@ -10,7 +12,13 @@ public static class WindowRun
     /// <summary>The line printed (with --print-first-frame) once the first level's first frame is on screen.</summary>
     public const string FirstFrameLine = "first frame presented";
 
-    public static int Run(AppOptions options, AppSettings settings, DataPaths paths, int seed, Action openStore)
+    /// <summary>
+    /// What the program hands the window run: the fonts being found, the store to wait for before the first
+    /// level, the stop path (run before the window and sound close), and the signal that asks for a stop.
+    /// </summary>
+    public sealed record Start(Task<FontFiles> Fonts, Action OpenStore, Action Stop, CancellationToken StopRequested);
+
+    public static int Run(AppOptions options, AppSettings settings, DataPaths paths, int seed, Start start)
     {
         bool fullScreen = options.FullScreen || (settings.Window.FullScreen && !options.Windowed);
         var size = options.Size ?? (settings.Window.Width, settings.Window.Height);
@@ -25,7 +33,10 @@ public static class WindowRun
             ScreenshotFolder = paths.ScreenshotFolder,
             GameMayChangeFullScreen = !options.Windowed,
             Seed = seed,
+            Fonts = start.Fonts.GetAwaiter().GetResult(),
+            Icons = [WindowIcon.Build(16), WindowIcon.Build(32), WindowIcon.Build(48), WindowIcon.Build(64), WindowIcon.Build(128)],
         });
+        using var quitOnSignal = start.StopRequested.Register(host.Quit);
         var sound = new RaylibAudioOutput();
         host.AudioOutput = sound;
         host.Runtime.Audio.Output = sound;
@@ -36,9 +47,11 @@ public static class WindowRun
             host.FirstLevelFramePresented += () => { Console.Out.WriteLine(FirstFrameLine); Console.Out.Flush(); };
         if (options.Screenshot is { } shot) host.ScheduleScreenshot(Path.GetFullPath(shot), options.At, quitAfter: true, options.Replay);
 
-        openStore();
+        start.OpenStore();
         Composition.Start(host.Runtime, options.Start);
-        host.Run(options.Frames ?? 0);
+        // The store is closed before the sound device, whose close can wait on a sound server that has gone.
+        try { host.Run(options.Frames ?? 0); }
+        finally { start.Stop(); }
         return 0;
     }
 }

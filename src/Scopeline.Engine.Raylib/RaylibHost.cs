@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Scopeline.Engine.Ads;
 using Scopeline.Engine.ImmediateMode;
 using Scopeline.Engine.RaylibHost.Audio;
+using Scopeline.Engine.RaylibHost.Platform;
 using Scopeline.Engine.RaylibHost.Replay;
 using Scopeline.Engine.RaylibHost.Scene;
 using Scopeline.Engine.RaylibHost.Text;
@@ -30,7 +31,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     bool overlayHeldInput;
     string? screenshotNow;
     (string Path, double At, bool Quit, bool Replay)? scheduledShot;
-    bool quit;
+    volatile bool quit;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -39,24 +40,29 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         // The glyphs are rasterised while the window opens; only the texture waits for it.
         var fontWork = Task.Run(() =>
         {
-            var files = FontFinder.Find();
+            var files = options.Fonts ?? FontFinder.Find();
             return FontAtlas.Prepare(files, Scopeline.Engine.Text.ArabicShaper.OutputCodePoints);
         });
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        NativeMessages.RouteToLog();
 
         // Raylib writes its own F12 picture into the working directory it saw at start-up; give it a
         // private folder (removed at exit) so that only ours lands in the player's screenshots.
-        raylibScratch = Path.Combine(Path.GetTempPath(), "scopeline-" + Environment.ProcessId);
-        Directory.CreateDirectory(raylibScratch);
+        raylibScratch = ScratchFolder.Create();
         var cwd = Environment.CurrentDirectory;
         Environment.CurrentDirectory = raylibScratch;
         try { RL.InitWindow(options.Width, options.Height, options.Title); }
         finally { Environment.CurrentDirectory = cwd; }
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
+        if (!RL.IsWindowReady())
+        {
+            ScratchFolder.Remove(raylibScratch);
+            throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
+        }
+        X11Display.Watch();
+        WindowIcons.Set(options.Icons);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
         RL.SetWindowMinSize(320, 180);
         if (options.FullScreen) ToggleFullScreen(true);
@@ -111,8 +117,11 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     /// </summary>
     public void ScheduleScreenshot(string path, double atSeconds, bool quitAfter, bool replay = false) => scheduledShot = (path, atSeconds, quitAfter, replay);
 
-    /// <summary>Ends the frame loop after the current frame.</summary>
+    /// <summary>Ends the frame loop after the current frame; safe to call from any thread (a signal's).</summary>
     public void Quit() => quit = true;
+
+    /// <summary>The sound device's close may wait on a sound server that has gone; the stop does not wait longer than this.</summary>
+    public static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(2);
 
     /// <summary>Runs frames until the window is closed, the game quits, or the frame limit is reached.</summary>
     public void Run(long maxFrames = 0)
@@ -124,6 +133,12 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             double limit = options.FpsLimit > 0 ? 1.0 / options.FpsLimit : 0;
             while (!quit && !RL.WindowShouldClose() && (maxFrames <= 0 || frame < maxFrames))
             {
+                if (X11Display.WindowLost)
+                {
+                    var (code, request, _) = X11Display.First;
+                    Log.Info($"The window was closed from outside (X error {code} on request {request})");
+                    break;
+                }
                 long start = Stopwatch.GetTimestamp();
                 double dt = frame == 0 ? 1.0 / 60.0 : (start - last) / (double)Stopwatch.Frequency;
                 last = start;
@@ -154,6 +169,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         AudioOutput?.Update();
         var overlay = AdOverlay.Current;
         input.MousePosition = RL.GetMousePosition();
+        input.WindowFocused = RL.IsWindowFocused();
         if (overlay is { IsOpen: true })
         {
             // The advert holds the game behind it: only its close button answers.
@@ -257,11 +273,12 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     public void Dispose()
     {
         Runtime.Screen.ResolutionRequested -= OnResolutionRequested;
-        AudioOutput?.Dispose();
+        if (AudioOutput is { } sound && !sound.Close(AudioCloseLimit))
+            Log.Warning($"The sound device did not close within {AudioCloseLimit.TotalSeconds:0} s (its sound server may have gone); left for the system to end");
         scene.Dispose();
         textures.Dispose();
         Atlas.Dispose();
         RL.CloseWindow();
-        try { Directory.Delete(raylibScratch, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        ScratchFolder.Remove(raylibScratch);
     }
 }

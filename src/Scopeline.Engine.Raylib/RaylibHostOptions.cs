@@ -18,4 +18,8 @@ public sealed class RaylibHostOptions
     public bool GameMayChangeFullScreen { get; init; } = true;
     /// <summary>Seed of the engine's random source.</summary>
     public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The fonts for the atlas, when the caller has found them already (otherwise found at start).</summary>
+    public Text.FontFiles? Fonts { get; init; }
+    /// <summary>The window's icon in one or more sizes (RGBA pictures); none leaves the desktop's default.</summary>
+    public IReadOnlyList<Texture2D> Icons { get; init; } = [];
 }

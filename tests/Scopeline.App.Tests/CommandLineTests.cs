@@ -97,3 +97,21 @@ public sealed class CommandLineTests
         Assert.Equal(1280, fresh.RootElement.GetProperty("window").GetProperty("width").GetInt32());
     }
 }
+
+/// <summary>An option's value that is not what it wants is said in one line of the player's words.</summary>
+public sealed class OptionValueTests
+{
+    [Theory]
+    [InlineData("--seed", "notanumber", "--seed wants a whole number, not 'notanumber'")]
+    [InlineData("--frames", "10k", "--frames wants a whole number, not '10k'")]
+    [InlineData("--level", "desert", "--level wants a whole number, not 'desert'")]
+    [InlineData("--frames", "-1", "--frames must be 0 or more")]
+    public void A_value_of_the_wrong_kind_is_one_line_and_exit_1(string option, string value, string expected)
+    {
+        using var data = new TempFolder();
+        using var run = ProgramRun.Start(option, value, "--headless", "--data-dir", data.Path);
+        Assert.Equal(1, run.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Equal(expected, run.Errors.Trim());
+        Assert.Equal("", run.Output.Trim());
+    }
+}

@@ -3,18 +3,19 @@ using Scopeline.Samples;
 
 namespace Scopeline.App.Tests;
 
-/// <summary>One screenshot of the demo level, taken by the program itself two seconds in.</summary>
-public sealed class DemoScreenshot : IDisposable
+/// <summary>One screenshot of the real program on a fresh data folder, taken by the program itself some seconds in.</summary>
+public abstract class ProgramScreenshot : IDisposable
 {
     readonly TempFolder data = new();
     readonly Lazy<PngImage> image;
 
-    public DemoScreenshot()
+    protected ProgramScreenshot(double seconds, params string[] args)
     {
         image = new Lazy<PngImage>(() =>
         {
-            var shot = data.File("demo.png");
-            using var run = ProgramRun.StartOnVirtualScreen("--demo", "--windowed", "--size", "1280x720", "--data-dir", data.Path, "--screenshot", shot, "--at", "2");
+            var shot = data.File("shot.png");
+            using var run = ProgramRun.StartOnVirtualScreen([.. args, "--windowed", "--size", "1280x720", "--data-dir", data.Path,
+                "--screenshot", shot, "--at", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             int code = run.WaitForExit(TimeSpan.FromSeconds(120));
             Assert.True(code == 0, $"exit code {code}\n{run.Output}\n{run.Errors}");
             return PngImage.Load(shot);
@@ -23,8 +24,15 @@ public sealed class DemoScreenshot : IDisposable
 
     public PngImage Image => image.Value;
 
-    public void Dispose() => data.Dispose();
+    public void Dispose()
+    {
+        data.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }
+
+/// <summary>The demo level, two seconds in.</summary>
+public sealed class DemoScreenshot() : ProgramScreenshot(2, "--demo");
 
 [Collection(WindowCollection.Name)]
 public sealed class DemoScreenshotTests(DemoScreenshot shot) : IClassFixture<DemoScreenshot>
@@ -61,6 +69,32 @@ public sealed class DemoScreenshotTests(DemoScreenshot shot) : IClassFixture<Dem
         // Letters cover part of a label's box, never all of it.
         Assert.True(share > 0.02 && share < 0.6, $"{label}: {share:P1} of its pixels have the text colour");
     }
+
+    [Fact]
+    public void A_wrapped_Persian_paragraph_reads_from_its_top_line_down_each_line_from_the_right_edge()
+    {
+        var image = shot.Image;
+        var rect = DemoLayout.Paragraph;
+        (int, int, int)[] first = [Rgb(DemoLayout.ParagraphFirstWords)], last = [Rgb(DemoLayout.ParagraphLastWords)];
+        var lines = Screens.TextLines(image, rect, [TextColour, .. first, .. last]);
+        Assert.True(lines.Count == 3, $"{lines.Count} lines of text: {string.Join(", ", lines)}");
+
+        // The first words, in gold, are on the top line at its right end; the last ones, in blue, on the bottom line.
+        var gold = Screens.Ink(image, rect, first, 40);
+        var blue = Screens.Ink(image, rect, last, 40);
+        Assert.NotEmpty(gold);
+        Assert.NotEmpty(blue);
+        Assert.All(gold, p => Assert.InRange(p.Y, lines[0].Top - 6, lines[0].Bottom));
+        Assert.All(blue, p => Assert.InRange(p.Y, lines[2].Top - 6, lines[2].Bottom));
+        Assert.True(gold.Max(p => p.X) > rect.Right - 12, $"the first words end at x {gold.Max(p => p.X)}, short of the right edge {rect.Right}");
+        foreach (var (top, bottom) in lines)
+        {
+            var ink = Screens.Ink(image, new Rect(rect.X, top, rect.Width, bottom - top + 1), [TextColour, .. first, .. last]);
+            Assert.True(ink.Max(p => p.X) > rect.Right - 12, $"the line at y {top} does not start at the right edge");
+        }
+    }
+
+    static (int, int, int) Rgb(Engine.Color c) => ((int)(c.r * 255 + 0.5f), (int)(c.g * 255 + 0.5f), (int)(c.b * 255 + 0.5f));
 
     [Fact]
     public void The_list_is_clipped_to_its_view()

@@ -43,6 +43,42 @@ public static class Screens
         return changed;
     }
 
+    /// <summary>
+    /// The rows of text in the region, top to bottom: bands of rows with pixels near any of the colours,
+    /// a gap of a few empty rows apart (so dots and marks stay with their line).
+    /// </summary>
+    public static List<(int Top, int Bottom)> TextLines(PngImage image, Rect r, (int R, int G, int B)[] colours, int tolerance = 60)
+    {
+        var lines = new List<(int Top, int Bottom)>();
+        int lastInk = -100;
+        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(image.Height, (int)r.Bottom); y++)
+        {
+            if (Ink(image, new Rect(r.X, y, r.Width, 1), colours, tolerance).Count == 0) continue;
+            if (y - lastInk > 4) lines.Add((y, y));
+            else lines[^1] = (lines[^1].Top, y);
+            lastInk = y;
+        }
+        lines.RemoveAll(l => l.Bottom - l.Top < 5);
+        return lines;
+    }
+
+    /// <summary>The region's pixels near any of the colours.</summary>
+    public static List<(int X, int Y)> Ink(PngImage image, Rect r, (int R, int G, int B)[] colours, int tolerance = 60)
+    {
+        var ink = new List<(int X, int Y)>();
+        foreach (var (x, y) in Pixels(image, r))
+        {
+            var (cr, cg, cb) = image[x, y];
+            foreach (var c in colours)
+                if (Math.Abs(cr - c.R) <= tolerance && Math.Abs(cg - c.G) <= tolerance && Math.Abs(cb - c.B) <= tolerance)
+                {
+                    ink.Add((x, y));
+                    break;
+                }
+        }
+        return ink;
+    }
+
     static IEnumerable<(int X, int Y)> Pixels(PngImage image, Rect r)
     {
         int x0 = Math.Max(0, (int)r.X), y0 = Math.Max(0, (int)r.Y);

@@ -23,15 +23,35 @@ public sealed class SettingsFileTests
     [Theory]
     [InlineData("""{ "audio": { "volume": 7 } }""", "volume", 1f)]
     [InlineData("""{ "adverts": { "failureRate": -3 } }""", "failureRate", 0f)]
-    [InlineData("""{ "window": { "width": 5 } }""", "width", 320f)]
     public void Values_out_of_range_come_back_to_the_nearest_sensible_one(string json, string setting, float expected)
     {
         using var data = new TempFolder();
         var path = data.File("settings.json");
         File.WriteAllText(path, json);
         var s = SettingsFile.LoadOrCreate(path);
-        float actual = setting switch { "volume" => s.Audio.Volume, "failureRate" => s.Adverts.FailureRate, _ => s.Window.Width };
+        float actual = setting switch { "volume" => s.Audio.Volume, "failureRate" => s.Adverts.FailureRate, _ => throw new ArgumentOutOfRangeException(nameof(setting)) };
         Assert.Equal(expected, actual);
+    }
+
+    [Theory]
+    [InlineData(-100, -50, 1280, 720)]
+    [InlineData(5, 720, 1280, 720)]
+    [InlineData(1600, 100000, 1280, 720)]
+    [InlineData(1600, 900, 1600, 900)]
+    [InlineData(320, 180, 320, 180)]
+    public void A_window_size_that_cannot_be_used_is_the_default_logged_once_and_written_back(int width, int height, int expectedWidth, int expectedHeight)
+    {
+        using var data = new TempFolder();
+        var path = data.File("settings.json");
+        File.WriteAllText(path, $$"""{ "window": { "width": {{width}}, "height": {{height}} } }""");
+        var said = LinesLogged($"{width}x{height}", () =>
+        {
+            var first = SettingsFile.LoadOrCreate(path);
+            var second = SettingsFile.LoadOrCreate(path);
+            Assert.Equal((expectedWidth, expectedHeight), (first.Window.Width, first.Window.Height));
+            Assert.Equal((expectedWidth, expectedHeight), (second.Window.Width, second.Window.Height));
+        });
+        Assert.Equal(width == expectedWidth && height == expectedHeight ? 0 : 1, said.Count);
     }
 
     [Theory]
@@ -43,18 +63,21 @@ public sealed class SettingsFileTests
         var path = data.File("settings.json");
         if (inPlace == "a folder") Directory.CreateDirectory(path);
         else File.CreateSymbolicLink(path, data.File("gone.json"));
-        var lines = new List<string>();
-        void Receive(string message, string _, Scopeline.Engine.LogKind __) { if (message.Contains(path, StringComparison.Ordinal)) lock (lines) lines.Add(message); }
-        Scopeline.Engine.Log.Received += Receive;
-        try
-        {
-            var settings = SettingsFile.LoadOrCreate(path);
-            Assert.Equal(1280, settings.Window.Width);
-        }
-        finally { Scopeline.Engine.Log.Received -= Receive; }
+        var lines = LinesLogged(path, () => Assert.Equal(1280, SettingsFile.LoadOrCreate(path).Window.Width));
         Assert.Single(lines);
         Assert.Equal(inPlace == "a folder", Directory.Exists(path));
         Assert.Equal(inPlace == "a link to nothing", new FileInfo(path).LinkTarget != null);
         Assert.False(File.Exists(data.File("gone.json")));
+    }
+
+    /// <summary>The log's lines that hold the text, said while the action ran.</summary>
+    static List<string> LinesLogged(string holding, Action action)
+    {
+        var lines = new List<string>();
+        void Receive(string message, string _, Scopeline.Engine.LogKind __) { if (message.Contains(holding, StringComparison.Ordinal)) lock (lines) lines.Add(message); }
+        Scopeline.Engine.Log.Received += Receive;
+        try { action(); }
+        finally { Scopeline.Engine.Log.Received -= Receive; }
+        return lines;
     }
 }

@@ -29,6 +29,10 @@ public static class WindowTools
         return false;
     }
 
+    /// <summary>Skips the calling test when another tool it runs is missing, or fails it under CI.</summary>
+    public static void RequireTool(string tool, string package) =>
+        Scopeline.Tests.Shared.Needs.Have(OnPath(tool) ? null : $"{tool} (apt-get install {package}; .ci/run does this)", "this test");
+
     /// <summary>Skips the calling test when a tool is missing, or fails it under CI.</summary>
     public static void Require()
     {

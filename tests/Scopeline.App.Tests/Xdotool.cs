@@ -31,6 +31,12 @@ public sealed class Xdotool
 
     public void Key(string window, string key) => Check(Run("key", "--window", window, key));
 
+    /// <summary>Destroys the window from outside, as a desktop's "force close" does.</summary>
+    public void CloseWindow(string window) => Check(Run("windowclose", window));
+
+    /// <summary>Gives the keyboard focus to the window.</summary>
+    public void Focus(string window) => Check(Run("windowfocus", "--sync", window));
+
     /// <summary>A left click at window pixels: move, settle, press, release (a chained move-and-click gets lost).</summary>
     public void Click(string window, int x, int y)
     {
@@ -44,18 +50,36 @@ public sealed class Xdotool
 
     static void Check((int Code, string Output) result)
     {
-        if (result.Code != 0) throw new InvalidOperationException("xdotool failed: " + result.Output);
+        if (result.Code != 0) throw new InvalidOperationException("the tool failed: " + result.Output);
     }
 
-    (int Code, string Output) Run(params string[] args)
+    /// <summary>Another X program on the same screen (a second window), left running.</summary>
+    public Process StartClient(string program, params string[] args) => Process.Start(OnScreen(program, args))!;
+
+    /// <summary>Runs another X tool on the same screen and returns what it printed; fails when the tool does.</summary>
+    public string Tool(string program, params string[] args)
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var result = Run(program, args);
+        Check(result);
+        return result.Output;
+    }
+
+    ProcessStartInfo OnScreen(string program, string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
         if (authority.Length > 0) info.Environment["XAUTHORITY"] = authority;
-        using var p = Process.Start(info)!;
+        return info;
+    }
+
+    (int Code, string Output) Run(params string[] args) => Run("xdotool", args);
+
+    (int Code, string Output) Run(string program, string[] args)
+    {
+        using var p = Process.Start(OnScreen(program, args))!;
         var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(10_000)) { p.Kill(); return (-1, "xdotool hung"); }
+        if (!p.WaitForExit(10_000)) { p.Kill(); return (-1, program + " hung"); }
         return (p.ExitCode, output);
     }
 }

@@ -1,3 +1,4 @@
+using Scopeline.Engine.RaylibHost.Platform;
 using RL = Raylib_cs.Raylib;
 
 namespace Scopeline.Engine.RaylibHost.Audio;
@@ -36,12 +37,21 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
-        RL.InitAudioDevice();
+        // The audio libraries tell the terminal about every device they try; that belongs in the log.
+        DeviceMessages = NativeMessages.Hold(RL.InitAudioDevice);
         HasDevice = RL.IsAudioDeviceReady();
-        if (!HasDevice) Log.Warning("no sound device; playing silently");
+        if (DeviceMessages.Count > 0)
+            Log.Info($"The audio libraries said {DeviceMessages.Count} lines while the sound device opened; the first: {DeviceMessages[0]}");
+        if (!HasDevice) Log.Tell(LogKind.Warning, SilentLine);
     }
 
     public bool HasDevice { get; }
+
+    /// <summary>What the game says, once, when it finds no sound device.</summary>
+    public const string SilentLine = "No sound device found: the game plays silently.";
+
+    /// <summary>What the native audio libraries said while the device opened (kept off the terminal).</summary>
+    public IReadOnlyList<string> DeviceMessages { get; }
 
     public void Play(AudioSource source, AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
     {
@@ -159,6 +169,18 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         for (int i = 0; i < OneShotVoices; i++) sound.Voices[i] = RL.LoadSoundAlias(sound.Sound);
         clips[clip] = sound;
         return sound;
+    }
+
+    /// <summary>
+    /// Closes the device, waiting at most the limit: with a sound server that has gone away the close can
+    /// wait for ever, and the game must still end. False when the close was left running.
+    /// </summary>
+    public bool Close(TimeSpan limit)
+    {
+        if (!HasDevice) return true;
+        var closing = new Thread(Dispose) { IsBackground = true, Name = "sound device close" };
+        closing.Start();
+        return closing.Join(limit);
     }
 
     public void Dispose()

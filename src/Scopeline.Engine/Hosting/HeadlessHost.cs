@@ -86,6 +86,9 @@ public partial class HeadlessHost : IHostBackend
         queuedKeys.Add((key, false));
     }
 
+    /// <summary>Whether the (imagined) window has the keyboard focus from the next frame on.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public void KeyDown(Key key) => queuedKeys.Add((key, true));
     public void KeyUp(Key key) => queuedKeys.Add((key, false));
 
@@ -100,6 +103,7 @@ public partial class HeadlessHost : IHostBackend
     void IHostBackend.PollInput(InputState input)
     {
         if (queuedPointer is { } p) { input.MousePosition = p; queuedPointer = null; }
+        input.WindowFocused = WindowFocused;
         // One transition per key each frame, so a press is seen going down, then up a frame later.
         if (queuedKeys.Count > 0) ApplyFirst(queuedKeys, input.SetKey);
         if (queuedButtons.Count > 0) ApplyFirst(queuedButtons, input.SetMouseButton);

@@ -14,6 +14,9 @@ public static class Input
     public static bool GetMouseButtonDown(MouseButton button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(MouseButton button) => S.GetMouseButtonUp(button);
 
+    /// <summary>True in the frame in which the window lost the focus to another window.</summary>
+    public static bool focusLost => S.FocusLost;
+
     /// <summary>The pointer in window pixels, from the top-left corner.</summary>
     public static Vector2 mousePosition => S.MousePosition;
 }

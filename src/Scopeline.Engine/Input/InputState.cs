@@ -16,9 +16,26 @@ public sealed class InputState
     public Vector2 MousePosition { get; set; }
     public float ScrollDelta { get; set; }
 
+    bool focused = true, focusLost;
+
+    /// <summary>Whether the window has the keyboard focus; a run without a window always has it.</summary>
+    public bool WindowFocused
+    {
+        get => focused;
+        set
+        {
+            if (focused && !value) focusLost = true;
+            focused = value;
+        }
+    }
+
+    /// <summary>True in the frame in which the window lost the focus to another window.</summary>
+    public bool FocusLost => focusLost;
+
     /// <summary>Clears the went-down and went-up flags for a new frame.</summary>
     public void BeginFrame()
     {
+        focusLost = false;
         Array.Clear(down);
         Array.Clear(up);
         Array.Clear(mouseDown);

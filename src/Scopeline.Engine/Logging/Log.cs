@@ -24,6 +24,16 @@ public static class Log
     public static void Warning(string message) => Write(message, null, LogKind.Warning);
     public static void Error(string message) => Write(message, null, LogKind.Error);
 
+    /// <summary>
+    /// A line the player should read even without the log: written to the log at its kind and said on the
+    /// terminal as it stands (once: an echoing log already says it).
+    /// </summary>
+    public static void Tell(LogKind kind, string message)
+    {
+        Write(message, null, kind);
+        if (!EchoToConsole) Terminal.Say(message);
+    }
+
     public static void Exception(Exception exception, string? context = null)
     {
         var message = context is null ? $"{exception.GetType().Name}: {exception.Message}" : $"{context}: {exception.GetType().Name}: {exception.Message}";

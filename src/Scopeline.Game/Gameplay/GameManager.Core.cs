@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Scopeline.Engine;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.Text;
@@ -36,6 +37,8 @@ public sealed partial class GameManager
         Invoke(nameof(enemyWaveStart), 0.5f);
     }
 
+    public GameManager() => ResetPlayState();
+
     void InitVars()
     {
         Instance = this;
@@ -45,13 +48,32 @@ public sealed partial class GameManager
         startHardcore = false;
         highscoreNow = false;
 
+        ResetPlayState();
+        beforeCurrentGameCoins = gameCenter.totalCoins;
+        tutorialStepStore = Prefs.GetInt(TutorialKey, 0);
+
+        gameCenter.InLevelCoin = 0;
+        gameCenter.pauseInSeconds = 0f;
+        GameClock.timeScale = 1f;
+        GameClock.mainTime = 0f;
+        Time.timeScale = 1f;
+
+        // Cleared before the first score display, so a play left half way never shows its score in the next one.
+        gameCenter.SetHighscoreDic(CurrentScore, 0);
+    }
+
+    /// <summary>The starting value of every per-play field: a new manager has them, and each start-up puts them back.</summary>
+    [MemberNotNull(nameof(challangeEvents), nameof(enemies), nameof(maxHealth), nameof(currentHealth), nameof(doubleScoreStr))]
+    void ResetPlayState()
+    {
         pauseAfterLost = false;
         challangeEvents = new gEvetnts();
         extraEnemyHealth = 0f;
         timerToSpwan = 0f;
         eulerAngles = default;
         cameraTargetBool = false;
-        beforeCurrentGameCoins = gameCenter.totalCoins;
+        beforeCurrentGameCoins = 0;
+        level_difficulty = default;
         enemies = [];
         cameraTargetTrans = null;
         targetSpeed = 0.6f;
@@ -72,7 +94,7 @@ public sealed partial class GameManager
         startCh = false;
         rndS = -1;
         tutorialStep = 0;
-        tutorialStepStore = Prefs.GetInt(TutorialKey, 0);
+        tutorialStepStore = 0;
         damageCounter = 0;
         startChallenge = false;
         lastTimeScale = 1f;
@@ -89,15 +111,6 @@ public sealed partial class GameManager
         enemiesDeathCounter = 0;
         regenerationFill = 0f;
         reviveCountdown = 1f;
-
-        gameCenter.InLevelCoin = 0;
-        gameCenter.pauseInSeconds = 0f;
-        GameClock.timeScale = 1f;
-        GameClock.mainTime = 0f;
-        Time.timeScale = 1f;
-
-        // Cleared before the first score display, so a play left half way never shows its score in the next one.
-        gameCenter.SetHighscoreDic(CurrentScore, 0);
     }
 
     void SetDefficulty()
@@ -170,6 +183,7 @@ public sealed partial class GameManager
     protected override void Update()
     {
         if (!pauseAfterLost) pauseMenu(false);
+        PauseWhenFocusLost();
 
         GameClock.UpdateTime();
 
@@ -206,6 +220,22 @@ public sealed partial class GameManager
         else PauseNow();
         pauseMenuUI.SetActive(!pauseMenuUI.ActiveSelf);
     }
+
+    /// <summary>
+    /// A running play stops, with its pause panel, when the player turns to another window, and waits there
+    /// for the player to resume; a frozen play (a covering screen, the lose screen) is left as it is.
+    /// </summary>
+    void PauseWhenFocusLost()
+    {
+        if (!Input.focusLost || pauseAfterLost || GameClock.timeScale <= 0f || Time.timeScale <= 0f) return;
+        if (challangeMenu is { ActiveSelf: true }) return; // the board before the battle holds the play already
+        if (pauseMenuUI is not { ActiveSelf: false }) return;
+        pauseMenu(true);
+        Log.Info(FocusPauseLine);
+    }
+
+    /// <summary>The log's line when a play pauses because another window took the focus.</summary>
+    public const string FocusPauseLine = "Paused: the window lost the focus";
 
     /// <summary>The same freeze as the pause, without panel or key, around a rewarded video.</summary>
     public void AnonymousPause(bool pause)

@@ -22,7 +22,7 @@ public sealed partial class GameManager
 
     // Kept here and mirrored to their pictures, so a level without one of them still plays.
     float regenerationFill;
-    float reviveCountdown = 1f;
+    float reviveCountdown;
 
     public void PlayerTakeDamage(int dmg)
     {

@@ -124,12 +124,12 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The play ended with a new best score.</summary>
     public static bool highscoreNow;
 
-    // ---- Play state, reset at start-up ----
+    // ---- Play state: every field starts from ResetPlayState (GameManager.Core.cs), which a new manager and each start-up run ----
 
     /// <summary>Health reached 0 and the lose screen runs.</summary>
     public bool pauseAfterLost;
     /// <summary>Event flags of the current scoring run, read by the challenges.</summary>
-    public gEvetnts challangeEvents { get; private set; } = new();
+    public gEvetnts challangeEvents { get; private set; }
     /// <summary>Enemy growth: enemy health is enemyMaxHealth × max(1, this); grows with each spawn.</summary>
     public float extraEnemyHealth { get; private set; }
     /// <summary>Clock time of the last spawn check.</summary>
@@ -142,34 +142,34 @@ public sealed partial class GameManager : Behaviour
     public int beforeCurrentGameCoins;
     public Difficulty level_difficulty;
     /// <summary>The <see cref="Enemy"/> of each slot, in the order of <see cref="enemiesObject"/>.</summary>
-    public Enemy[] enemies = [];
+    public Enemy[] enemies;
     /// <summary>The soldier body of the current target.</summary>
     public GameObject? cameraTargetTrans;
     /// <summary>Speed of the aim bar.</summary>
-    public float targetSpeed = 0.6f;
-    public string maxHealth = "#5#";
-    public string currentHealth = "#5#";
-    public float enemyMaxHealth = 50f;
+    public float targetSpeed;
+    public string maxHealth;
+    public string currentHealth;
+    public float enemyMaxHealth;
     /// <summary>Health regeneration fill per second.</summary>
-    public float speedUpHealth = 0.03f;
+    public float speedUpHealth;
     /// <summary>Target selections needed for the next wave banner.</summary>
-    public int maxWaveNumber = 4;
+    public int maxWaveNumber;
     /// <summary>The kill-all item is recharging.</summary>
-    public bool enemiesDieStart = true;
+    public bool enemiesDieStart;
     /// <summary>Aim bar speed gained per scoring hit.</summary>
-    public float extraSpeed = 0.05f;
+    public float extraSpeed;
     public int waveNumber;
-    public int waveNumberCov = 4;
+    public int waveNumberCov;
     /// <summary>Spawn interval in clock seconds.</summary>
-    public float rnadomMaxTime = 3f;
+    public float rnadomMaxTime;
     /// <summary>The head-shot streak as a marked number.</summary>
-    public string doubleScoreStr = "##";
-    public int soliderSpawn = -1;
-    public int cameraTargetID = -1;
+    public string doubleScoreStr;
+    public int soliderSpawn;
+    public int cameraTargetID;
     /// <summary>Raised by each paid revive; sets the revive price.</summary>
-    public int coinsUpgrade = 1;
+    public int coinsUpgrade;
     public bool startCh;
-    public int rndS = -1;
+    public int rndS;
     public int tutorialStep;
     /// <summary>Tutorial progress at start-up; 10 or more means complete.</summary>
     public int tutorialStepStore;
@@ -177,8 +177,8 @@ public sealed partial class GameManager : Behaviour
     public int damageCounter;
     /// <summary>The challenge panel is open; spawning waits.</summary>
     public bool startChallenge;
-    public float lastTimeScale = 1f;
-    public float lastTimeScale2 = 1f;
+    public float lastTimeScale;
+    public float lastTimeScale2;
     public float pauseTimeBackup;
     public bool startAnimationShooting;
     /// <summary>The shot being resolved hit the head zone.</summary>

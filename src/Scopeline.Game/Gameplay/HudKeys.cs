@@ -7,7 +7,7 @@ namespace Scopeline.Game.Gameplay;
 /// The keyboard's way into the play screen: Space presses the fire button (or the tutorial's next control
 /// while it waits), 1 to 4 press the item buttons. Keys do nothing while a screen covers the play, just as
 /// that screen stops the pointer, except that Space or Enter presses the screen's own main button (start the
-/// battle, resume). Escape is the play manager's own.
+/// battle, resume, revive, play again). Escape is the play manager's own.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -17,19 +17,22 @@ public sealed class HudKeys : Behaviour
     public Button? Next { get; set; }
     public Button[] Items { get; set; } = [];
     public IReadOnlyList<GameObject> Blockers { get; set; } = [];
-    public IReadOnlyList<Button?> BlockerConfirms { get; set; } = [];
+    /// <summary>For each blocker, its main buttons in order of preference: the first a player could press is pressed.</summary>
+    public IReadOnlyList<IReadOnlyList<Button>> BlockerConfirms { get; set; } = [];
+
+    readonly ConfirmKey coveringScreen = new();
 
     protected override void Update()
     {
-        bool confirm = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
         for (int i = 0; i < Blockers.Count; i++)
         {
             if (!Blockers[i].ActiveInHierarchy) continue;
-            if (confirm && i < BlockerConfirms.Count && BlockerConfirms[i] is { } main && main.IsActiveAndEnabled) main.Press();
+            coveringScreen.Update(i < BlockerConfirms.Count ? ConfirmKey.FirstReady(BlockerConfirms[i]) : null);
             return;
         }
+        coveringScreen.Update(null);
 
-        if (confirm)
+        if (ConfirmKey.Pressed)
         {
             if (Fire != null && Fire.Interactable && Fire.IsActiveAndEnabled) Fire.Press();
             else if (Next != null && Next.IsActiveAndEnabled) Next.Press();

@@ -118,6 +118,27 @@ public class FrameOrderTests
         }, log);
     }
 
+    sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void A_long_frame_runs_at_most_ten_fixed_steps_and_the_stall_is_not_made_up_afterwards()
+    {
+        FixedCounter c = null!;
+        var host = EngineFixture.Start(() => c = EngineFixture.Add<FixedCounter>("counter"), frameTime: 0.02);
+        c.Steps = 0;
+
+        host.Runtime.RunFrame(1.0); // a stall: clamped to a third of a second, which holds 16 steps
+        Assert.Equal(1f / 3f, Time.deltaTime);
+        Assert.Equal(10, c.Steps);
+
+        host.Runtime.RunFrame(0.05);
+        Assert.Equal(12, c.Steps);
+    }
+
     [Fact]
     public void A_new_level_wakes_and_enables_every_object_before_any_starts()
     {

@@ -18,10 +18,30 @@ public class SchedulingTests
             while (true) { RoutineTicks++; yield return null; }
         }
 
+        public int OtherTicks;
+
+        public IEnumerator OtherTicker()
+        {
+            while (true) { OtherTicks++; yield return null; }
+        }
+
+        // Asks for itself again at once: that call belongs to the next frame, not to this one.
+        public void Again()
+        {
+            Calls.Add($"again@{Time.frameCount}");
+            Invoke(nameof(Again), 0f);
+        }
+
         public IEnumerator Waiter(float seconds)
         {
             yield return new WaitForSeconds(seconds);
             Calls.Add($"waited@{Time.frameCount}");
+        }
+
+        public IEnumerator RealtimeWaiter(float seconds)
+        {
+            yield return new WaitForSecondsRealtime(seconds);
+            Calls.Add($"real@{Time.frameCount}");
         }
 
         // Three routines, each yielding to the next: an outer one goes on as soon as its inner one ends.
@@ -77,6 +97,60 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void A_one_shot_invocation_runs_once_and_a_repeating_one_runs_every_rate_until_cancelled()
+    {
+        var (host, s) = Start();
+        s.Invoke(nameof(Scheduled.Ping), 0.1f);
+        s.InvokeRepeating(nameof(Scheduled.Ping), 0.2f, 0f); // no rate: once, like a plain invocation
+        s.InvokeRepeating(nameof(Scheduled.Pong), 0.1f, 0.2f);
+        host.Step(6);
+        Assert.Equal(new[] { "ping@2", "pong@2", "ping@3", "pong@4", "pong@6" }, s.Calls);
+        Assert.False(s.IsInvoking(nameof(Scheduled.Ping)));
+        Assert.True(s.IsInvoking(nameof(Scheduled.Pong)));
+
+        s.CancelInvoke(nameof(Scheduled.Pong));
+        host.Step(12); // past a second after each call
+        Assert.Equal(5, s.Calls.Count);
+        Assert.Equal(0, host.Runtime.PendingInvocations);
+    }
+
+    [Fact]
+    public void Destroying_an_object_drops_its_waiting_and_repeating_invocations()
+    {
+        var (host, s) = Start();
+        s.InvokeRepeating(nameof(Scheduled.Ping), 0.1f, 0.1f);
+        s.Invoke(nameof(Scheduled.Pong), 10f);
+        host.Step(2);
+        Assert.Equal(new[] { "ping@2", "ping@3" }, s.Calls);
+
+        GameObject.Destroy(s.GameObject);
+        Assert.Equal(2, host.Runtime.PendingInvocations);
+        host.Step(1); // the object leaves at the end of this frame, after its last call
+        Assert.Equal(0, host.Runtime.PendingInvocations);
+        host.Step(5);
+        Assert.Equal(new[] { "ping@2", "ping@3", "ping@4" }, s.Calls);
+    }
+
+    [Fact]
+    public void Real_time_runs_on_and_real_time_waits_end_while_the_time_scale_is_zero()
+    {
+        var (host, s) = Start();
+        s.StartCoroutine(s.RealtimeWaiter(0.35f));
+        float realBefore = Time.unscaledTime, scaledBefore = Time.time;
+        Time.timeScale = 0f;
+
+        host.Step(3);
+        Assert.Empty(s.Calls);
+        Assert.Equal(0.3f, Time.unscaledTime - realBefore, 5);
+        Assert.Equal(0.1f, Time.unscaledDeltaTime, 5);
+        Assert.Equal(scaledBefore, Time.time);
+
+        host.Step(1);
+        Assert.Equal(new[] { "real@5" }, s.Calls);
+        Assert.Equal(scaledBefore, Time.time);
+    }
+
+    [Fact]
     public void Cancelling_by_name_keeps_the_others_and_cancelling_all_clears_them()
     {
         var (host, s) = Start();
@@ -117,6 +191,57 @@ public class SchedulingTests
         s.StopCoroutine(nameof(Scheduled.Ticker));
         host.Step(3);
         Assert.Equal(ticks, s.RoutineTicks);
+    }
+
+    [Fact]
+    public void Stopping_by_name_deactivating_and_destroying_stop_only_the_routines_they_concern()
+    {
+        Scheduled a = null!, b = null!;
+        var host = EngineFixture.Start(() => { a = EngineFixture.Add<Scheduled>("a"); b = EngineFixture.Add<Scheduled>("b"); });
+        a.StartCoroutine(nameof(Scheduled.Ticker));
+        a.StartCoroutine(nameof(Scheduled.OtherTicker));
+        b.StartCoroutine(nameof(Scheduled.Ticker));
+        b.StartCoroutine(nameof(Scheduled.OtherTicker));
+        host.Step(1);
+
+        a.StopCoroutine(nameof(Scheduled.Ticker));
+        host.Step(2);
+        Assert.Equal((2, 4, 4, 4), (a.RoutineTicks, a.OtherTicks, b.RoutineTicks, b.OtherTicks));
+
+        b.GameObject.SetActive(false);
+        host.Step(2);
+        Assert.Equal((2, 6, 4, 4), (a.RoutineTicks, a.OtherTicks, b.RoutineTicks, b.OtherTicks));
+
+        GameObject.Destroy(a.GameObject);
+        host.Step(3); // the object leaves at the end of the first of these frames
+        Assert.Equal(7, a.OtherTicks);
+        Assert.Equal(0, host.Runtime.RunningRoutines);
+    }
+
+    [Fact]
+    public void A_routine_asked_of_an_inactive_object_never_starts()
+    {
+        var (host, s) = Start();
+        s.GameObject.SetActive(false);
+
+        var handle = s.StartCoroutine(s.Ticker());
+        host.Step(2);
+
+        Assert.True(handle.Done);
+        Assert.Equal(0, s.RoutineTicks);
+        Assert.Equal(0, host.Runtime.RunningRoutines);
+    }
+
+    [Fact]
+    public void An_invocation_that_asks_for_itself_with_no_delay_runs_once_a_frame_and_a_negative_time_scale_is_zero()
+    {
+        var (host, s) = Start();
+        s.Invoke(nameof(Scheduled.Again), 0f);
+        host.Step(3);
+        Assert.Equal(new[] { "again@2", "again@3", "again@4" }, s.Calls);
+
+        Time.timeScale = -1f;
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Fact]

@@ -10,6 +10,9 @@ public sealed class DamagedStoreFileTests : StoreFolderTest
     [InlineData("garbage with its wal")]
     [InlineData("another program's database")]
     [InlineData("our table with other columns")]
+    [InlineData("our table lacking a column")]
+    [InlineData("our table beside another program's")]
+    [InlineData("our table with its key index damaged")]
     [InlineData("a torn page")]
     [InlineData("a torn page with its wal")]
     public void DamagedFileIsSetAsideAndAnEmptyStoreStarts(string damage)
@@ -91,6 +94,17 @@ public sealed class DamagedStoreFileTests : StoreFolderTest
             case "our table with other columns":
                 RawStore.Execute(path, $"CREATE TABLE {SqliteStoreFile.Table} (key TEXT PRIMARY KEY, amount REAL);");
                 break;
+            case "our table lacking a column":
+                RawStore.Execute(path, $"CREATE TABLE {SqliteStoreFile.Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL);");
+                break;
+            case "our table beside another program's":
+                MakeSmallStore(path);
+                RawStore.Execute(path, "CREATE TABLE scores (player TEXT, points INTEGER);");
+                break;
+            case "our table with its key index damaged":
+                MakeSmallStore(path);
+                DamageKeyIndex(path);
+                break;
             case "a torn page":
                 MakeStore(path, withWal: false);
                 TearPage(path, random);
@@ -121,6 +135,28 @@ public sealed class DamagedStoreFileTests : StoreFolderTest
         }
         File.Move(path + ".copy", path, overwrite: true);
         File.Move(path + ".copy-wal", path + "-wal");
+    }
+
+    static void MakeSmallStore(string path)
+    {
+        using var store = new SqliteKeyValueStore(path);
+        store.SetInt("coins", 120);
+        store.SetString("name", "player");
+    }
+
+    // Renames a key in the index of keys only: every row of the table still reads, so only a full
+    // integrity check finds that the index no longer matches it.
+    static void DamageKeyIndex(string path)
+    {
+        var pageSize = (long)RawStore.Scalar(path, "PRAGMA page_size")!;
+        var root = (long)RawStore.Scalar(path, $"SELECT rootpage FROM sqlite_schema WHERE type = 'index' AND tbl_name = '{SqliteStoreFile.Table}'")!;
+        var bytes = File.ReadAllBytes(path);
+        var page = bytes.AsSpan((int)((root - 1) * pageSize), (int)pageSize);
+        var at = page.IndexOf("coins"u8);
+        Assert.True(at >= 0, "the index page should hold the key");
+        page[at] = (byte)'k';
+        File.WriteAllBytes(path, bytes);
+        Assert.Equal("coins,name", RawStore.Scalar(path, $"SELECT group_concat(key) FROM {SqliteStoreFile.Table} NOT INDEXED"));
     }
 
     // Overwrites a page in the middle of the file, past the pages the WAL holds newer copies of.

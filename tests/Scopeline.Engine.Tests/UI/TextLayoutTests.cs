@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Scopeline.Engine.Text;
 using Scopeline.Engine.UI;
 
 namespace Scopeline.Engine.Tests.UI;
@@ -110,6 +111,49 @@ public class TextLayoutTests
         var expected = new List<PlacedGlyph>();
         TextLayout.Build(asString, rect, Metrics, expected);
         Assert.Equal(expected, glyphs);
+    }
+
+    // A shaped Persian paragraph is broken in reading order, each line then put into visual order on
+    // its own: its first words are on the top line, and a right-to-left line starts at the right edge
+    // (or stays centred). Each expected line is the words on it, shaped as a line of their own.
+    [Theory]
+    [InlineData("یک دو سه چهار پنج", 75, TextAnchor.UpperLeft, new[] { "یک دو", "سه چهار", "پنج" })]
+    [InlineData("یک دو سه چهار پنج", 75, TextAnchor.UpperCenter, new[] { "یک دو", "سه چهار", "پنج" })]
+    [InlineData("امتیاز تو 1250 شد", 100, TextAnchor.UpperRight, new[] { "امتیاز تو", "1250 شد" })]
+    [InlineData("سکه (SVD 98) بخر", 85, TextAnchor.UpperLeft, new[] { "سکه (SVD", "98) بخر" })]
+    [InlineData("Score امتیاز تو", 95, TextAnchor.UpperLeft, new[] { "Score", "امتیاز تو" })] // a left-to-right paragraph
+    [InlineData("یک\nدو سه چهار", 75, TextAnchor.UpperLeft, new[] { "یک", "دو سه", "چهار" })]
+    public void A_shaped_paragraph_wraps_in_reading_order_and_each_line_reads_from_its_own_side(
+        string logical, float width, TextAnchor alignment, string[] lineWords)
+    {
+        var label = new Label { Text = ArabicShaper.Shape(logical), FontSize = 20, Alignment = alignment };
+        var expected = new List<string>();
+        for (int l = 0; l < lineWords.Length; l++)
+        {
+            var line = ArabicShaper.Shape(lineWords[l]);
+            float lineWidth = 10 * line.Length;
+            bool rightToLeft = logical[0] >= '\u0600';
+            float x = alignment == TextAnchor.UpperCenter ? (width - lineWidth) / 2 : rightToLeft || alignment == TextAnchor.UpperRight ? width - lineWidth : 0;
+            expected.Add(string.Create(CultureInfo.InvariantCulture, $"{x},{30 * l}:{line}"));
+        }
+        Assert.Equal(string.Join("|", expected), Lines(Lay(label, width)));
+    }
+
+    [Fact]
+    public void A_shaped_paragraph_keeps_its_tags_and_builds_again_without_allocating()
+    {
+        var label = new Label { Text = ArabicShaper.Shape("یک <color=#ff0000>دو سه</color> چهار"), FontSize = 20, Color = Color.Green, Alignment = TextAnchor.UpperLeft };
+        var glyphs = new List<PlacedGlyph>();
+        var rect = new Rect(0, 0, 75, 300);
+        TextLayout.Build(label, rect, Metrics, glyphs);
+        Assert.Equal((ArabicShaper.Shape("یک دو") + ArabicShaper.Shape("سه چهار")).Replace(" ", ""), new string(glyphs.Select(g => (char)g.CodePoint).ToArray()));
+        // top line: دو (red) to the left of یک; below: چهار to the left of سه (red)
+        var red = Color.Red; var green = Color.Green;
+        Assert.Equal(new[] { red, red, green, green, green, green, green, green, red, red }, glyphs.Select(g => g.Color));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) TextLayout.Build(label, rect, Metrics, glyphs);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>The glyphs line by line, as "x,y:text" with a space wherever the pen moved one glyph without drawing.</summary>

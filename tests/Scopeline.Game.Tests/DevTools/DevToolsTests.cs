@@ -1,4 +1,6 @@
 using Scopeline.Engine;
+using Scopeline.Engine.ImmediateMode;
+using Scopeline.Engine.Notifications;
 using Scopeline.Game.DevTools;
 using Scopeline.Game.Tests.Frontend;
 using Console = Scopeline.Game.DevTools.Console;
@@ -77,5 +79,43 @@ public sealed class DevToolsTests : FrontTestBase
     {
         var panel = new UpTest();
         Assert.Equal((40, 20), panel.Figures());
+    }
+
+    /// <summary>Presses the immediate-mode button with this caption where the last frame drew it.</summary>
+    void PressGuiButton(string caption)
+    {
+        var button = GuiFrame.Commands.First(c => c.Kind == GuiCommandKind.Button && c.Text == caption);
+        Host.ClickAt(button.Rect.X + button.Rect.Width / 2, button.Rect.Y + button.Rect.Height / 2);
+        Host.Step(3);
+    }
+
+    [Fact]
+    public void The_notification_buttons_post_once_with_a_big_icon_repeating_and_stop_them_all()
+    {
+        Load(() => new GameObject("Notifications").AddComponent<NotificationTest>());
+        Host.Step();
+        PressGuiButton("5 SECONDS");
+        PressGuiButton("5 SECONDS BIG ICON");
+        PressGuiButton("EVERY 5 SECONDS");
+        var pending = LocalNotification.Pending;
+        Assert.Equal([1, 2, 3], pending.Select(p => p.Id));
+        Assert.All(pending, p => Assert.Equal(Now.AddSeconds(5), p.DueAt));
+        Assert.Equal(["", "app_icon", ""], pending.Select(p => p.Style.BigIcon));
+        Assert.Equal([null, null, TimeSpan.FromSeconds(5)], pending.Select(p => p.RepeatInterval));
+        Assert.All(pending, p => Assert.True(p.Style.Sound && p.Style.Vibrate && p.Style.Lights));
+
+        PressGuiButton("STOP");
+        Assert.Empty(LocalNotification.Pending);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 10)]
+    public void The_price_panel_writes_its_five_boxes_only_while_switched_on(bool on, int boxes)
+    {
+        Load(() => new GameObject("Prices").AddComponent<UpTest>().UpgradeSystem.activeClass = on);
+        Host.Step();
+        Assert.Equal(boxes, GuiFrame.Commands.Count(c => c.Kind == GuiCommandKind.Box));
+        if (on) Assert.Contains(GuiFrame.Commands, c => c.Text == "Total Gems payable: ");
     }
 }

@@ -37,18 +37,29 @@ public sealed class PlayerDamageTests : PlayTestBase
     }
 
     [Fact]
-    public void A_hit_larger_than_the_health_left_ends_at_zero_and_brings_the_lose_screen()
+    public void A_hit_larger_than_the_health_left_ends_at_zero_and_brings_the_lose_screen_with_the_spent_items_ready()
     {
         StartPlaying();
         EnemyHits(3);
+        // Slow motion and kill-all spent shortly before the death: both come back with it.
+        var spent = new[] { (Manager.slowmotionRevive!, Manager.slowmotionButton!), (Manager.enemiesDieRevive!, Manager.enemiesDieButton!) };
+        foreach (var (fill, button) in spent)
+        {
+            button.Interactable = false;
+            fill.FillAmount = 0.1f;
+        }
         EnemyHits(1, damage: 3);
 
         Assert.Equal("#0#", Manager.currentHealth);
         Assert.Equal("0", Manager.healthBar!.Text);
         Assert.True(Manager.pauseAfterLost);
         Assert.False(Manager.enemiesDieStart);
-        Assert.True(Manager.slowmotionButton!.Interactable);
-        Assert.True(Manager.enemiesDieButton!.Interactable);
+        foreach (var (fill, button) in spent)
+        {
+            Assert.True(button.Interactable);
+            Assert.Equal(1f, fill.FillAmount);
+            Assert.False(fill.Enabled);
+        }
 
         Frames(1);
         Assert.True(Level.Menu[0].ActiveSelf);
@@ -70,8 +81,8 @@ public sealed class PlayerDamageTests : PlayTestBase
 
         Assert.Equal(5, Health);
         Assert.Single(Level.Overlays, o => o.ActiveSelf);
-        Assert.Single(SoundsOn("EnemyGun"));
-        Assert.Single(SoundsOn("Handling"), s => s.Pitch == 0.9f);
+        Assert.Single(SoundsOn(Level.Sounds.enemyAudioSource));
+        Assert.Single(SoundsOn(Level.Sounds.player2AudioSource), s => s.Pitch == 0.9f);
         Assert.Equal("-1", Manager.mainCoinsEffect!.Text);
     }
 
@@ -206,10 +217,12 @@ public sealed class PlayerDamageTests : PlayTestBase
         Assert.True(Level.Menu[3].ActiveSelf);
     }
 
-    [Fact]
-    public void A_coin_revive_pays_the_price_and_returns_to_the_play_with_full_health_and_a_dearer_next_revive()
+    [Theory]
+    [InlineData(200)]
+    [InlineData(80)] // exactly the price
+    public void A_coin_revive_pays_the_price_and_returns_to_the_play_with_full_health_and_a_dearer_next_revive(int coins)
     {
-        gameCenter.totalCoins = 200;
+        gameCenter.totalCoins = coins;
         StartPlaying();
         Lose();
         Seconds(1);
@@ -217,7 +230,8 @@ public sealed class PlayerDamageTests : PlayTestBase
 
         Manager.TryAgain(false);
 
-        Assert.Equal(120, gameCenter.totalCoins);
+        Assert.Equal(coins - 80, gameCenter.totalCoins);
+        Assert.False(GameManager.dontShootByEnemies);
         Assert.Equal(2, Manager.coinsUpgrade);
         Assert.False(Manager.pauseAfterLost);
         Assert.Equal(5, Health);
@@ -231,7 +245,7 @@ public sealed class PlayerDamageTests : PlayTestBase
         Assert.Equal("0", Manager.levelCoin!.Text);
         Assert.True(Level.AimBar.GameObject.ActiveSelf);
         Assert.True(Level.Fire.Interactable);
-        Assert.Single(SoundsOn("Items"), p => p.Clip == "item0" && p.Pitch == 1f);
+        Assert.Single(SoundsOn(Level.Sounds.itemsAudioSource), p => p.Clip == Level.Sounds.itemsAudio[0].Name && p.Pitch == 1f);
 
         Lose();
         Assert.Equal("200", Level.RevivePrice.Text);

@@ -22,6 +22,36 @@ public sealed class ScoringTests : PlayTestBase
         Assert.False(Manager.mainHealthEffect!.ActiveSelf);
     }
 
+    /// <summary>The aim bar's speed: how far it stands a frame after its clock was put at a quarter second.</summary>
+    float AimBarSpeed()
+    {
+        GameClock.mainTime = 0.25f;
+        Frames(1);
+        return Level.AimBar.Value / GameClock.mainTime;
+    }
+
+    [Fact]
+    public void Every_scoring_hit_and_no_miss_speeds_the_aim_bar_up_for_the_rest_of_the_play()
+    {
+        StartPlaying();
+        SilenceEnemies();
+        WaitForShot();
+        float first = AimBarSpeed();
+
+        FireAt(0.5f); // a kill
+        WaitForShot();
+        Assert.Equal(first + 0.02f, AimBarSpeed(), 4);
+
+        Target.health = 1000f;
+        FireAt(0.2f); // a wound
+        WaitForShot();
+        Assert.Equal(first + 0.04f, AimBarSpeed(), 4);
+
+        FireAt(0.05f); // a miss
+        WaitForShot();
+        Assert.Equal(first + 0.04f, AimBarSpeed(), 4);
+    }
+
     [Fact]
     public void A_scoring_before_the_first_target_is_counted_and_the_play_goes_on()
     {
@@ -61,6 +91,6 @@ public sealed class ScoringTests : PlayTestBase
         Frames(1);
 
         Assert.Equal(price, Level.RevivePrice.Text);
-        Assert.Equal(price, Level.Menu[9].GetComponent<Scopeline.Engine.UI.Label>()!.Text);
+        Assert.Equal(price, Level.MenuLabel(GameMenuSlot.RevivePrice2).Text);
     }
 }

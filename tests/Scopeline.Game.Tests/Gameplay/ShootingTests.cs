@@ -24,27 +24,31 @@ public sealed class ShootingTests : PlayTestBase
         SilenceEnemies();
         WaitForShot();
         int recoils = Level.CameraRecoil.PlayCount;
+        int rifleSounds = SoundsOn(Level.Sounds.playerAudioSource).Count();
 
         FireAt(v);
 
         bool miss = score == 0;
-        Assert.Equal(miss ? "shootingByTargetRed" : "shootingByTargetGreen", Level.AimBarAnimator.CurrentState);
-        Assert.Equal("fire", Level.FireAnimator.CurrentState);
-        Assert.Equal(recoils + 1, Level.CameraRecoil.PlayCount);
-        Assert.Single(SoundsOn("Rifle"));
+        Assert.Equal(miss ? AnimatorStates.AimBar.Miss : AnimatorStates.AimBar.Hit, Level.AimBarAnimator.CurrentState);
+        Assert.Equal(AnimatorStates.FireButton.Press, Level.FireAnimator.CurrentState);
+        // The first shot wakes the camera's recoil (playing its start) and plays it: at least once more.
+        Assert.True(Level.CameraRecoil.Enabled && Level.CameraRecoil.PlayCount > recoils, "the shot did not kick the camera");
+        Assert.Equal(rifleSounds + 1, SoundsOn(Level.Sounds.playerAudioSource).Count());
         Assert.Equal(miss ? 4 : 5, Health);
         Frames(7); // a miss is scored 0.1 s later
         Assert.Equal(score, Score);
         Assert.Equal(miss ? 0 : 1, GameManager.playerScoreList.totalKilledNumber);
         Assert.Equal(headshot ? 1 : 0, GameManager.playerScoreList.headshotNumber);
         Assert.Equal(miss ? "-1" : "+" + score, Manager.mainCoinsEffect!.Text);
-        Assert.Equal(miss ? Color.Red : Color.Yellow, Manager.mainCoinsEffect.Color);
+        Assert.Equal(Tint(miss ? Color.Red : Color.Yellow), Tint(Manager.mainCoinsEffect.Color));
         Assert.Equal(miss, Manager.mainHealthEffect!.ActiveSelf);
     }
 
     [Theory]
     [InlineData(1, 0, 0.2f, 50f, 1, 0, 20f)]
     [InlineData(1, 3, 0.2f, 50f, 2, 0, -1f)]
+    [InlineData(1, 0, 0.2f, 30f, 2, 0, -1f)]    // a shot that leaves exactly 0 kills
+    [InlineData(1, 0, 0.2f, 31f, 1, 0, 1f)]
     [InlineData(1, 0, 0.7f, 1000f, 3, 0, 610f)]
     [InlineData(6, 0, 0.7f, 1000f, 65, 18, 610f)]
     [InlineData(2, 0, 0.5f, 50f, 8, 2, -1f)]
@@ -77,13 +81,16 @@ public sealed class ShootingTests : PlayTestBase
         Assert.True(Manager.crossDamage!.ActiveSelf);
     }
 
-    [Fact]
-    public void Head_shot_kills_in_a_row_build_a_streak_that_pays_more_and_plays_slow_motion_at_2()
+    // The streak adds (streak − 1) × (2 × rifle + 3) to a head shot's 10 × rifle + 5.
+    [Theory]
+    [InlineData(1, new[] { 15, 20, 25 }, new[] { 4, 5, 7 })]
+    [InlineData(3, new[] { 35, 44, 53 }, new[] { 10, 12, 15 })]
+    public void Head_shot_kills_in_a_row_build_a_streak_that_pays_more_and_plays_slow_motion_at_2(int rifle, int[] gains, int[] coins)
     {
+        gameCenter.guns.sniperSelect = rifle;
+        SetRifleLevel(rifle, 0);
         StartPlaying();
         SilenceEnemies();
-        int[] gains = [15, 20, 25];
-        int[] coins = [4, 5, 7];
         string[] badges = ["", "<size=20>x</size>2", "<size=20>x</size>3"];
         string[] deaths = ["die1", "die2", "die1"];
         int score = 0;
@@ -103,7 +110,7 @@ public sealed class ShootingTests : PlayTestBase
             Assert.Equal(kill > 0, Manager.doubleHighscoreImage!.ActiveSelf);
             Assert.Equal(deaths[kill], Level.BodyAnimator.CurrentState);
             Assert.Equal(2f, gameCenter.pauseInSeconds);
-            Assert.Equal(kill == 1, SoundsOn("Items").Any(s => s.Clip == "item1" && s.Pitch == 1.4f));
+            Assert.Equal(kill == 1, SoundsOn(Level.Sounds.itemsAudioSource).Any(s => s.Clip == Level.Sounds.itemsAudio[1].Name && s.Pitch == 1.4f));
         }
     }
 
@@ -127,19 +134,20 @@ public sealed class ShootingTests : PlayTestBase
         FireAt(0.7f);
         Assert.Equal(15 + streakBefore * 5, Score);
         float slowest = Time.timeScale;
-        bool held = false;
+        bool held = false, glowed = false;
         for (int frame = 0; frame < 128; frame++)
         {
             Frames(1);
             slowest = MathF.Min(slowest, Time.timeScale);
             held |= slowest < 1f && GameManager.dontShootByEnemies;
+            glowed |= Manager.slowmotionEffect!.ActiveSelf; // the glow hides itself again
         }
 
         Assert.Equal(slowMotion ? 0.15f : 1f, slowest);
         Assert.Equal(slowMotion, held);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(slowMotion, SoundsOn("Items").Any(s => s.Clip == "item1"));
-        Assert.Equal(slowMotion, Manager.slowmotionEffect!.ActiveSelf);
+        Assert.Equal(slowMotion, SoundsOn(Level.Sounds.itemsAudioSource).Any(s => s.Clip == Level.Sounds.itemsAudio[1].Name));
+        Assert.Equal(slowMotion, glowed);
     }
 
     [Fact]
@@ -175,7 +183,7 @@ public sealed class ShootingTests : PlayTestBase
         Assert.False(Level.Fire.Interactable);
         Assert.Single(Level.Overlays, o => o.ActiveSelf);
         Assert.True(Level.Model.muzzleGun!.ActiveSelf);
-        Assert.Single(SoundsOn("EnemyGun"));
+        Assert.Single(SoundsOn(Level.Sounds.enemyAudioSource));
 
         Frames(7);
         Assert.True(Level.Fire.Interactable);
@@ -183,7 +191,7 @@ public sealed class ShootingTests : PlayTestBase
         Assert.True(Target._enabled);
         Assert.Equal(0, Score);
         Frames(10);
-        Assert.Contains(SoundsOn("Handling"), s => s.Clip.StartsWith("hurt", StringComparison.Ordinal) && s.Pitch == 0.9f);
+        Assert.Contains(SoundsOn(Level.Sounds.player2AudioSource), s => Level.Sounds.playerDamage.Exists(c => c.Name == s.Clip) && s.Pitch == 0.9f);
     }
 
     [Fact]
@@ -230,9 +238,9 @@ public sealed class ShootingTests : PlayTestBase
 
         for (int shot = 0; shot < 40; shot++) FireAt(0.2f);
 
-        var cries = SoundsOn("EnemyPain").Select(s => s.Clip).ToList();
+        var cries = SoundsOn(Level.Sounds.enemy2AudioSource).Select(s => s.Clip).ToList();
         Assert.Equal(40, cries.Count);
-        Assert.DoesNotContain("pain4", cries);
+        Assert.DoesNotContain(Level.Sounds.enemyDamage[^1].Name, cries);
         Assert.True(cries.Distinct().Count() >= 3);
     }
 }

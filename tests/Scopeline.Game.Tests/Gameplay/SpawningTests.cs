@@ -81,6 +81,29 @@ public sealed class SpawningTests : PlayTestBase
         Assert.Equal(interval - 0.085f, Manager.rnadomMaxTime, 5);
     }
 
+    [Fact]
+    public void Spawns_take_the_slots_and_the_soldier_bodies_in_turn_and_enemies_grow_stronger_past_the_first_spawns()
+    {
+        StartPlaying(slots: 2, bodies: 3);
+        SilenceEnemies();
+        Manager.rnadomMaxTime = 0.5f;
+        float growth = Manager.extraEnemyHealth; // a calm play starts between 0.1 and 0.25: past 1 by the ninth spawn
+
+        for (int spawn = 0; spawn < 12; spawn++)
+        {
+            int slot = spawn % 2;
+            Level.Enemies[slot].DeactiveEnemy(); // the slot next in rotation is free again
+            UntilNextSpawnCheck();
+            Frames(1);
+
+            Assert.Equal(slot, Manager.soliderSpawn);
+            var spawned = Level.Enemies[slot];
+            Assert.Same(Level.Bodies[spawn % 3], spawned.enemyTrans);
+            // Health grows by 12 % of the base per spawn once the growth passes 1.
+            Assert.Equal(50f * MathF.Max(1f, growth + 0.12f * spawn), spawned.health, 3);
+        }
+    }
+
     void UntilNextSpawnCheck()
     {
         float due = Manager.timerToSpwan + Manager.rnadomMaxTime;
@@ -117,7 +140,7 @@ public sealed class SpawningTests : PlayTestBase
         Assert.True(Level.Fire.Interactable);
         Assert.False(GameManager.dontShootByEnemies);
         Assert.True(Level.Enemies[expected]._moveToCenter);
-        Assert.Single(SoundsOn("Handling"));
+        Assert.Single(SoundsOn(Level.Sounds.player2AudioSource));
     }
 
     [Fact]

@@ -91,4 +91,31 @@ public sealed class FrontLevelsTests : LevelTestBase
         Assert.Equal([false, false, true], shown.Select(r => r.storeEffect));
         Assert.False(Find<Label>("Empty").GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_loading_music_plays_on_into_the_play_and_fades_out_there_then_plays_again_on_the_next_loading_screen()
+    {
+        StartRun();
+        Find<Button>("Play").Press();
+        Host.Step();
+        var music = Find<AudioSource>(LoadingLevel.MusicName);
+        Assert.True(music.IsPlaying);
+        float full = music.Volume;
+        StepUntil(() => Active >= GameLevels.FirstPlay, 20, "a play level");
+        Assert.True(music.IsPlaying, "the music stopped at the switch");
+        Host.StepSeconds(1);
+        Assert.InRange(music.Volume, 0.01f, full * 0.75f);
+        Host.StepSeconds(1.5);
+        Assert.False(music.IsPlaying);
+
+        Host.Press(Scopeline.Engine.Key.Escape);
+        Host.Step(2);
+        Find<Button>("Menu").Press();
+        Host.Step(2);
+        Find<Button>("Play").Press();
+        Host.Step(2);
+        Assert.Same(music, Find<AudioSource>(LoadingLevel.MusicName));
+        Assert.True(music.IsPlaying);
+        Assert.Equal(full, music.Volume);
+    }
 }

@@ -32,6 +32,29 @@ public sealed class StrConvertTests : StoreTestBase
         Assert.Empty(Problems);
     }
 
+    // Past 256 bytes the buffers come from the heap: a long challenge record, a long Persian text.
+    [Theory]
+    [InlineData("7|", 150)]
+    [InlineData("7|", 600)]
+    [InlineData("سکه", 60)]
+    public void A_long_text_unscrambles_to_itself(string piece, int repeats)
+    {
+        string text = string.Concat(Enumerable.Repeat(piece, repeats)) + "x";
+        Prefs.SetString("long", scrambler.Encrypt(text));
+
+        Assert.Equal(text, scrambler.Decrypt(Prefs.GetString("long")));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void A_text_scrambled_with_its_whole_tag_block_unscrambles_too()
+    {
+        string whole = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(ScramblerSettings.Tag + "200"));
+        Assert.NotEqual(ScramblerSettings.DefaultHeadMarker, whole[0]);
+
+        Assert.Equal("200", scrambler.Decrypt(whole));
+    }
+
     [Fact]
     public void The_default_scramble_stays_what_earlier_saves_hold()
     {
@@ -91,6 +114,24 @@ public sealed class StrConvertTests : StoreTestBase
         Assert.Equal(0, gameCenter.guns.sniperType88);
         Assert.Equal(0, gameCenter.items.killTotalEnemies);
         Assert.Equal(2, Problems.Count(p => p.StartsWith("Error: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_damaged_number_is_logged_once_until_it_is_damaged_differently_or_the_save_changes()
+    {
+        int Reports() => Problems.Count(p => p.Contains("\"itemA\"", StringComparison.Ordinal));
+        Prefs.SetString("itemA", "%%%%");
+        for (int read = 0; read < 3; read++) Assert.Equal(0, gameCenter.items.killTotalEnemies);
+        Assert.Equal(1, Reports());
+
+        Prefs.SetString("itemA", new StrConvert().Encrypt("abc"));
+        for (int read = 0; read < 3; read++) Assert.Equal(0, gameCenter.items.killTotalEnemies);
+        Assert.Equal(2, Reports());
+
+        Prefs.Store = new MemoryKeyValueStore();
+        Prefs.SetString("itemA", new StrConvert().Encrypt("abc"));
+        Assert.Equal(0, gameCenter.items.killTotalEnemies);
+        Assert.Equal(3, Reports());
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Scopeline.Engine.Services;
 using Scopeline.Engine.UI;
 using Scopeline.Game.DevTools;
 using Scopeline.Game.Frontend;
+using Scopeline.Game.Gameplay;
 using Scopeline.Game.Levels.Hud;
 using static Scopeline.Game.Levels.Hud.UiBuilder;
 
@@ -47,7 +48,7 @@ public sealed class MenuLevel : LevelBuilder
 
         MenuPanels panels = null!; // made last, so they lie over everything else
         var column = Node("Buttons", root.Transform, Anchor.Top, new Vector2(0, 250), new Vector2(400, 360));
-        Button("Play", column.Transform, Anchor.Top, new Vector2(0, 44), new Vector2(400, 88), MenuTexts.Play, FrontScreen.Green, () => menu.StartGame(GameLevels.Loading), 40);
+        var play = Button("Play", column.Transform, Anchor.Top, new Vector2(0, 44), new Vector2(400, 88), MenuTexts.Play, FrontScreen.Green, () => menu.StartGame(GameLevels.Loading), 40);
         Button("Upgrades", column.Transform, Anchor.Top, new Vector2(0, 140), new Vector2(380, 66), MenuTexts.Upgrades, Gold, () => menu.UIAct(panels.Upgrades));
         Button("Ranks", column.Transform, Anchor.Top, new Vector2(0, 218), new Vector2(380, 66), MenuTexts.Ranks, Gold, () => menu.UIAct(panels.Ranks));
         Button("Credits", column.Transform, Anchor.Top, new Vector2(0, 296), new Vector2(380, 66), MenuTexts.Credits, Gold, () => menu.UIAct(panels.Credits));
@@ -64,6 +65,8 @@ public sealed class MenuLevel : LevelBuilder
         panels = new MenuPanels(root.Transform, menu, art);
         menu.exitMenu = panels.Exit;
         menu.backClosesFirst = [panels.Upgrades, panels.Ranks, panels.Credits];
+        var keys = root.AddComponent<MainButtonKeys>();
+        (keys.Main, keys.CoveredBy) = (play, [panels.Upgrades, panels.Ranks, panels.Credits, panels.Exit]);
         menu.loadSaz = Hidden(new GameObject("DeveloperPanel", root.Transform));
         menu.loadSaz.AddComponent<DevPanel>();
         yield return 1f;
