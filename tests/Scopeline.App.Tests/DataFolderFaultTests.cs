@@ -1,3 +1,4 @@
+using Scopeline.Tests.Harness;
 using Scopeline.Tests.Shared;
 
 namespace Scopeline.App.Tests;
@@ -95,10 +96,10 @@ public sealed class DataFolderFaultTests
     [Fact]
     public void A_full_disk_at_start_leaves_the_game_playing_without_log_or_saves()
     {
-        Needs.Disk();
+        Needs.Have(PrivateDisk.Missing, "a test disk");
         using var disk = new PrivateDisk(megabytes: 1);
         disk.Fill();
-        using var run = ProgramRun.Start(disk.Inside("dotnet", ProgramRun.Command("--headless", "--frames", "300", "--data-dir", disk.Path)));
+        using var run = ProgramRun.StartVia(disk.Prefix, "--headless", "--frames", "300", "--data-dir", disk.Path);
         var (code, report, errors) = Finish(run);
 
         Assert.True(code == 0, errors);

@@ -1,13 +1,13 @@
 using Scopeline.Engine.Storage;
 using Scopeline.Game.Store;
+using Scopeline.Tests.Harness;
+using Scopeline.Tests.Shared;
 
 namespace Scopeline.App.Tests;
 
 /// <summary>The coins and best score in a data folder's save file, read and written as the game does.</summary>
 public static class SavedProgress
 {
-    static readonly object Gate = new();
-
     public static (int Coins, int Best) Read(string dataDir) => With(dataDir, () => (gameCenter.totalCoins, gameCenter.bestHighscore));
 
     public static void Write(string dataDir, int coins, int best) => With(dataDir, () =>
@@ -19,12 +19,8 @@ public static class SavedProgress
 
     static T With<T>(string dataDir, Func<T> use)
     {
-        lock (Gate) // the game's own statics are shared by the process
-        {
-            using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "progress.db"));
-            new Scopeline.Engine.HeadlessHost().Runtime.Store = store; // a runtime of this thread's own, on the folder's save
-            return use();
-        }
+        using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "progress.db"));
+        return GameStatics.With(store, use);
     }
 }
 

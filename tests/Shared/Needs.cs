@@ -8,9 +8,7 @@ public static class Needs
 {
     public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>A disk of the test's own (<see cref="PrivateDisk"/>).</summary>
-    public static void Disk() => Have(PrivateDisk.Missing, "a test disk");
-
+    /// <summary>Goes on when <paramref name="missing"/> is null; else skips (or, under CI, fails) saying what <paramref name="what"/> lacks.</summary>
     public static void Have(string? missing, string what)
     {
         if (missing == null) return;

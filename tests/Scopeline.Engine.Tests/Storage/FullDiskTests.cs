@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Scopeline.Engine.Storage;
+using Scopeline.Tests.Harness;
 using Scopeline.Tests.Shared;
 using static Scopeline.Engine.Tests.Storage.StoreWriterChild;
 
@@ -22,7 +23,7 @@ public sealed class FullDiskTests
     [Fact]
     public async Task A_disk_that_fills_and_frees_again_costs_no_progress_and_no_crash()
     {
-        Needs.Disk();
+        Needs.Have(PrivateDisk.Missing, "a test disk");
         using var disk = new PrivateDisk(megabytes: 4);
         using var outside = new TempDir();
         var start = disk.Inside(DotnetHost(), [typeof(StoreWriterChild).Assembly.Location, Verb,

@@ -63,6 +63,22 @@ public sealed class SqliteKeyValueStoreTests : StoreFolderTest
     }
 
     [Fact]
+    public void TheWriteAheadLogStaysSmallThroughManyCommits()
+    {
+        // A store of a few kilobytes whose log could grow to megabytes between checkpoints stops saving on
+        // a nearly full disk; four hundred commits are a few minutes of play.
+        using var store = new SqliteKeyValueStore(StorePath);
+        long largest = 0;
+        for (int frame = 1; frame <= 400; frame++)
+        {
+            for (int k = 0; k < 8; k++) store.SetString($"k{k}", $"{frame}-{k}-{new string('x', 40)}");
+            store.Commit();
+            if (frame % 50 == 0) largest = Math.Max(largest, new FileInfo(StorePath + "-wal").Length);
+        }
+        Assert.InRange(largest, 1, 256 * 1024);
+    }
+
+    [Fact]
     public void PendingWritesReachTheFileOnlyOnCommit()
     {
         using var store = new SqliteKeyValueStore(StorePath);

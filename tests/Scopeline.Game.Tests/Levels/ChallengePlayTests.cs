@@ -1,3 +1,4 @@
+using Scopeline.Engine;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
 using Scopeline.Game.Challenges;
@@ -53,7 +54,13 @@ public sealed class ChallengePlayTests : LevelTestBase
         Assert.Equal(5, ChallangeScript.buildNewChallanges[0].isCurrentValue);
         Assert.Empty(Errors);
 
-        next.Press();
+        // The board is drawn over the end panel, and Space goes on from it as from the start of a play.
+        var lose = Manager.gameMenu[Scopeline.Game.Gameplay.GameMenuSlot.LoseScreen];
+        Assert.True(lose.ActiveInHierarchy);
+        Assert.True(Manager.challangeMenu.Transform.GetSiblingIndex() > lose.Transform.GetSiblingIndex());
+        Host.StepSeconds(Scopeline.Game.Gameplay.ConfirmKey.Settle + 0.05);
+        Host.Press(Key.Space);
+        Host.Step(2);
         Assert.False(Manager.challangeMenu.ActiveSelf);
     }
 

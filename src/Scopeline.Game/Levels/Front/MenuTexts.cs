@@ -11,7 +11,7 @@ public static class MenuTexts
     public const string Credits = "سازندگان";
     public const string Sound = "صدا";
     public const string SoundIsOff = "خاموش";
-    public const string Rate = "امتیاز بده";
+    public const string Rate = "ستاره بده";
     public const string Exit = "خروج";
     public const string Close = "بستن";
     public const string Coins = "سکه";

@@ -47,7 +47,7 @@ public static class ChallengeBoard
         Picture("Coin", row.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(20, 0), new Vector2(40, 40), sprites.Coin);
         var reward = Text("Reward", row.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(66, 0), new Vector2(120, 44), "+0", 28, Gold, TextAnchor.MiddleLeft, bold: true);
 
-        var full = Hidden(Picture("Completed", row.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.Button, new Color(0.2f, 0.55f, 0.25f, 0.92f)).GameObject);
+        var full = Hidden(Picture("Completed", row.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.Button, new Color(0.2f, 0.55f, 0.25f)).GameObject);
         Text("Caption", full.Transform, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-90, 0), new Vector2(400, 60), ChallengeTexts.Paid, 32, Color.White, TextAnchor.MiddleRight, bold: true);
         Picture("Coin", full.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(20, 0), new Vector2(44, 44), sprites.Coin);
         var paid = Text("Paid", full.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(70, 0), new Vector2(200, 50), "+0", 34, Gold, TextAnchor.MiddleLeft, bold: true);

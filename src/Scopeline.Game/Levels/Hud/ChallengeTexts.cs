@@ -33,9 +33,9 @@ public static class ChallengeTexts
         Part("بدون ابزار نابودی همه ", 20),
         // A kill made while the kill-all item recharges never counts as a head shot.
         Part("با ابزار نابودی همه ", 40, blockID: 1),
-        Part("بدون ابزار شلیک به سر ", 20),
+        Part("بدون ابزار شلیک به سر خودکار ", 20),
         // While the head-shot item runs every shot is a head shot: asking for head shots too would be free.
-        Part("با ابزار شلیک به سر ", 30, blockID: 1),
+        Part("با ابزار شلیک به سر خودکار ", 30, blockID: 1),
         Part("بدون جلیقه‌ی ضدگلوله ", 20),
         Part("با جلیقه‌ی ضدگلوله ", 30),
 

@@ -15,27 +15,27 @@ public static class HudTexts
 
     public const string Paused = "بازی متوقف شد";
     public const string Resume = "ادامه";
-    public const string Restart = "از نو";
+    public const string Restart = "نبرد دوباره";
     public const string MainMenu = "منوی اصلی";
 
     public const string Wounded = "زخمی شدی!";
-    public const string ReviveQuestion = "پیش از تمام شدن زمان با سکه به نبرد برگرد.";
-    public const string Revive = "برخیز";
-    public const string ReviveCost = "هزینه‌ی برخاستن";
+    public const string ReviveQuestion = "تا زمان تمام نشده، با سکه جان دوباره بگیر.";
+    public const string Revive = "جان دوباره";
+    public const string ReviveCost = "هزینه‌ی جان دوباره";
     public const string NoThanks = "نه، ممنون";
 
     public const string EndTitle = "پایان نبرد";
     public const string EndScore = "امتیاز این نبرد";
-    public const string EndBest = "بهترین رکورد";
+    public const string EndBest = "رکورد";
     public const string EndHits = "شلیک‌های موفق";
     public const string EndHeadshots = "شلیک به سر";
     public const string YourCoins = "سکه‌های تو";
     public const string PlayAgain = "نبرد دوباره";
     public const string Back = "بازگشت";
 
-    public const string TipFirstLoss = "نکته: هرچه نشانگر نوار بالاتر باشد ضربه کاری‌تر است؛ نوار سبز یعنی شلیک به سر!";
+    public const string TipFirstLoss = "نکته: تا بخش سبز، هرچه نشانگر بالاتر باشد ضربه کاری‌تر است؛ سبز یعنی شلیک به سر و قرمز بالا یعنی خطا!";
     public const string TipSecondLoss = "نکته: با سکه‌هایت تفنگ قوی‌تر بخر و ابزارها را ارتقا بده.";
-    public const string RatePrompt = "رکورد تازه! اگر از بازی لذت می‌بری با امتیاز دادن از ما حمایت کن.";
+    public const string RatePrompt = "رکورد تازه! اگر از بازی لذت می‌بری، با دادن ستاره و نظر از ما حمایت کن.";
     public const string Later = "بعداً";
 
     public const string ChallengeDone = "چالش انجام شد!";
@@ -47,13 +47,13 @@ public static class HudTexts
     public static readonly string[] Tutorial =
     [
         "سلام سرباز! من فرمانده‌ات هستم. امروز از این بالا مراقب منطقه‌ای.",
-        "دشمنان یکی‌یکی پیدا می‌شوند. نشانگر هر دشمن بالای صفحه است و حلقه‌اش نشان می‌دهد کی شلیک می‌کند.",
-        "نوار کنار صفحه بالا و پایین می‌رود. وقتی نشانگرش روی رنگ‌های وسط است شلیک کن.",
+        "دشمنان یکی‌یکی پیدا می‌شوند. علامت هر دشمن بالای صفحه است و حلقه‌اش نشان می‌دهد کی شلیک می‌کند.",
+        "نشانگر نوار کنار صفحه بالا و پایین می‌رود؛ وقتی به رنگ‌های وسط رسید، شلیک کن.",
         "حالا دشمن را بزن! دکمه‌ی قرمز یا کلید Space.",
-        "آفرین! نوار سبز بالایی یعنی شلیک به سر: امتیاز و سکه‌ی بیشتر. قرمزها یعنی خطا.",
+        "آفرین! بخش سبز نوار یعنی شلیک به سر: امتیاز و سکه‌ی بیشتر. بخش قرمز یعنی خطا.",
         "سه دشمن دیگر را از پا دربیاور.",
-        "عالی! حالا چهار دشمن دیگر. اگر خطا کنی یا دشمن شلیک کند جان از دست می‌دهی.",
-        "این ابزارها نجاتت می‌دهند: حرکت آهسته، نابودی همه، شلیک به سر و جلیقه‌ی ضدگلوله. کلیدهای 1 تا 4 هم همین کار را می‌کنند.",
+        "عالی! حالا چهار دشمن دیگر. اگر خطا کنی یا دشمن به تو شلیک کند، جانت کم می‌شود.",
+        "این ابزارها نجاتت می‌دهند: حرکت آهسته، نابودی همه، شلیک به سر خودکار و جلیقه‌ی ضدگلوله. کلیدهای 1 تا 4 هم همین کار را می‌کنند.",
         "با سکه‌ها تفنگ‌های بهتر بخر. جانت کم‌کم برمی‌گردد؛ صبور باش.",
         "آماده‌ای تک‌تیرانداز! موفق باشی.",
     ];

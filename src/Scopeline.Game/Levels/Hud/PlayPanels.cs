@@ -24,11 +24,12 @@ public sealed class PlayPanels
     {
         BuildPauseButton(root, manager);
         BuildTutorial(root, manager);
+        BuildLoseScreen(root, manager);
+        // Over the lose screen: the board shows again on the end panel to pay what the play completed.
         BuildChallenges(root, manager);
         BuildPause(root, manager);
-        BuildLoseScreen(root, manager);
-        Blockers = [PauseMenu, GameMenu[GameMenuSlot.LoseScreen], ChallengeMenu];
-        BlockerConfirms = [[resume], [revive, playAgain], [startBattle]];
+        Blockers = [PauseMenu, ChallengeMenu, GameMenu[GameMenuSlot.LoseScreen]];
+        BlockerConfirms = [[resume], [startBattle], [revive, playAgain]];
     }
 
     Button resume = null!, startBattle = null!, revive = null!, playAgain = null!;

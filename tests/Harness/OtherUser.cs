@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Scopeline.Tests.Shared;
+namespace Scopeline.Tests.Harness;
 
 /// <summary>
 /// A user without privileges, for the faults that only such a user meets (as root, a read-only file is

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Scopeline.Tests.Shared;
+namespace Scopeline.Tests.Harness;
 
 /// <summary>
 /// A disk of a few megabytes for one test, to fill up and free again: a tmpfs mounted in a private mount
@@ -35,12 +35,14 @@ public sealed class PrivateDisk : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(System.IO.Path.Combine(dir, tool)));
 
+    /// <summary>The words that start a program so that it sees this disk: put them before the program and its arguments.</summary>
+    public string[] Prefix => ["nsenter", "-t", holder.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "-m", "--"];
+
     /// <summary>How to start a program so that it sees this disk.</summary>
     public ProcessStartInfo Inside(string file, IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo("nsenter") { UseShellExecute = false };
-        foreach (var a in new[] { "-t", holder.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "-m", "--", file }) start.ArgumentList.Add(a);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        var start = new ProcessStartInfo(Prefix[0]) { UseShellExecute = false };
+        foreach (var a in Prefix[1..].Append(file).Concat(args)) start.ArgumentList.Add(a);
         return start;
     }
 
