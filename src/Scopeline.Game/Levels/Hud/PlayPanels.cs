@@ -68,7 +68,7 @@ public sealed class PlayPanels
             dialog.RaycastTarget = false;
             Picture("Commander", dialog.Transform, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-14, 0), new Vector2(96, 96), sprites.MarkerSoldier);
             Text("Name", dialog.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-120, 8), new Vector2(200, 28), HudTexts.Commander, 20, Gold, TextAnchor.MiddleRight, bold: true);
-            Text("Line", dialog.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-120, 38), new Vector2(510, 80), HudTexts.Tutorial[i], 22, Paper, TextAnchor.UpperRight);
+            Text("Line", dialog.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-120, 36), new Vector2(400, 88), HudTexts.Tutorial[i], 21, Paper, TextAnchor.UpperRight);
             UiFade.Entrance(dialog.GameObject, 0.2f, 1.05f);
             DialogList.Add(Hidden(dialog.GameObject));
         }
