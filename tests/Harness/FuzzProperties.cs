@@ -26,7 +26,7 @@ public static class FuzzProperties
     }
 
     /// <summary>The parts by name, for running one alone.</summary>
-    public static readonly string[] Parts = ["store file", "saved numbers", "challenge records", "settings file"];
+    public static readonly string[] Parts = ["store file", "saved numbers", "challenge records", "settings file", "version replies"];
 
     public static Part RunPart(string name, long cases, string folder)
     {
@@ -37,6 +37,7 @@ public static class FuzzProperties
             "saved numbers" => Try(name, cases, () => SavedNumbers(cases)),
             "challenge records" => Try(name, cases, () => ChallengeRecords(cases)),
             "settings file" => Try(name, cases, () => SettingsFiles(cases, folder)),
+            "version replies" => Try(name, cases, () => VersionReplies(cases)),
             _ => throw new ArgumentException("no fuzz part " + name),
         };
     }
@@ -212,6 +213,31 @@ public static class FuzzProperties
             if (!inside) throw new InvalidOperationException("settings outside their limits");
             var again = SettingsFile.LoadOrCreate(path);
             if (JsonSerializer.Serialize(again) != JsonSerializer.Serialize(s)) throw new InvalidOperationException("the settings written back read differently");
+        }, iter: cases, threads: 1);
+    }
+
+    // A reply to the version check: noise, or three numbers of any size and sign with white space around them.
+    static readonly Gen<(string Text, int[]? Numbers)> VersionReply = Gen.OneOf(
+        Text.Select(t => (t, (int[]?)null)),
+        Gen.Select(Gen.Int[0, int.MaxValue].Array[3], Gen.OneOf(Gen.Const(""), Gen.Const(" "), Gen.Const("\n"), Gen.Const("\r\n"), Gen.Const("\t")))
+            .Select((n, pad) => (pad + string.Join(pad + "." + pad, n) + pad, (int[]?)n)),
+        Gen.Long.Array[3].Select(n => (string.Join('.', n), (int[]?)null)));
+
+    /// <summary>
+    /// No reply crashes the version check; a well-made one (white space allowed) reads as its numbers, and
+    /// of two versions at most one is older than the other.
+    /// </summary>
+    static void VersionReplies(long cases)
+    {
+        Gen.Select(VersionReply, VersionReply).Sample((a, b) =>
+        {
+            bool readA = Scopeline.Game.Frontend.VersionText.TryParse(a.Text, out var va);
+            bool readB = Scopeline.Game.Frontend.VersionText.TryParse(b.Text, out var vb);
+            if (a.Numbers is { } n && (!readA || va.Major != n[0] || va.Minor != n[1] || va.Patch != n[2]))
+                throw new InvalidOperationException($"\"{Escape(a.Text)}\" did not read as {string.Join('.', n)}");
+            if (readA && (va.Major < 0 || va.Minor < 0 || va.Patch < 0)) throw new InvalidOperationException($"\"{Escape(a.Text)}\" read as {va}");
+            if (readA && readB && Scopeline.Game.Frontend.VersionText.IsOutdated(va, vb) && Scopeline.Game.Frontend.VersionText.IsOutdated(vb, va))
+                throw new InvalidOperationException($"{va} and {vb} are each older than the other");
         }, iter: cases, threads: 1);
     }
 }

@@ -66,6 +66,7 @@ public sealed class StartUpTests : PlayTestBase
     {
         Prefs.SetInt("leHelper", stored);
         StartPlay();
+        Manager.enemyWaveNumber!.Text = "";
         Seconds(0.45);
         Assert.False(Manager.enemyWaveRoot!.ActiveSelf);
 
@@ -102,7 +103,7 @@ public sealed class StartUpTests : PlayTestBase
     [Theory]
     [InlineData(0, 0, "SVD")]
     [InlineData(1, 0, "SVD")]
-    [InlineData(3, 2, "Type88")]
+    [InlineData(3, 2, "QBU-88")]
     public void The_selected_rifle_shows_its_picture_scope_and_name_without_the_lock_mark(int selected, int entry, string name)
     {
         gameCenter.guns.sniperSelect = selected;

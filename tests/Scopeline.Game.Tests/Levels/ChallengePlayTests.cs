@@ -65,6 +65,43 @@ public sealed class ChallengePlayTests : LevelTestBase
     }
 
     [Fact]
+    public void What_a_play_does_grows_or_restarts_each_challenge_by_the_flags_its_steps_set()
+    {
+        // Slot 0: in a row with head shots; slot 1: without slow motion; slot 2: with rifle 2 without the kill-all item.
+        Prefs.SetString("oixxv", "1x00");
+        gameCenter.SetChallangesStore(new challangeValue { id = 0, number = 5, typeA = 1, partA = 1, partB = 0, partC = -1 });
+        gameCenter.SetChallangesStore(new challangeValue { id = 1, number = 5, partA = 4, partB = -1, partC = -1 });
+        gameCenter.SetChallangesStore(new challangeValue { id = 2, number = 5, partA = 13, partB = 6, partC = -1 });
+        gameCenter.guns.sniperSelect = 2;
+        StartPlaying(GameLevels.SnowOutpost);
+        foreach (var enemy in Manager.enemies) enemy.AddMaxCoolDown(100_000f);
+        var fire = Find<Button>("Fire");
+        int[] Streaks() => [.. ChallangeScript.buildNewChallanges.Select(c => c.newEvents.currentValue)];
+        void Shoot(float aim, float health)
+        {
+            StepUntil(() => fire.Interactable && !Manager.enemiesDieStart, 15, "a target to shoot");
+            Manager.enemies[Manager.cameraTargetID].health = health;
+            Manager.mainTarget!.Value = aim;
+            fire.Press();
+            Host.StepSeconds(0.2);
+        }
+
+        Shoot(0.5f, 1f); // a body-hit kill
+        Assert.Equal([0, 1, 1], Streaks());
+        Shoot(0.79f, 1f); // a head-shot kill
+        Assert.Equal([1, 2, 2], Streaks());
+        Shoot(0.5f, 1000f); // a hit that does not kill
+        Assert.Equal([0, 0, 0], Streaks());
+        Shoot(0.79f, 1f);
+        Assert.Equal([1, 1, 1], Streaks());
+
+        Manager.DamageFast(1); // an enemy's shot scores as a miss
+        Host.StepSeconds(0.2);
+        Assert.Equal([0, 0, 0], Streaks());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void The_auto_player_goes_on_from_the_challenge_board_and_shoots()
     {
         Prefs.SetInt("leHelper", 10);
