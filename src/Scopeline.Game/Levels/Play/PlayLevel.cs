@@ -53,7 +53,7 @@ public abstract class PlayLevel : LevelBuilder
         var (soldiers, figures) = SoldierBodies.Place(cover, Uniforms, scenery.Viewpoint);
         var enemy = EnemyModel.Build(EnemyLook, cover[0], scenery.Viewpoint);
         figures.Model = enemy;
-        var sounds = SoundTable.Build(rig.Audio, art.Sounds, MusicIndex);
+        var sounds = SoundTable.Build(rig.Audio, art.Sounds, MusicIndex, Store.gameCenter.guns.sniperSelect);
         yield return 0.65f;
 
         var hud = new PlayHud(rig.Manager);
