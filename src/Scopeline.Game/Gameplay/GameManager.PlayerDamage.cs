@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
 using Scopeline.Engine;
@@ -29,7 +30,7 @@ public sealed partial class GameManager
         Log.Warning(DamageLines.Get(dmg));
         Entry(damage, RandomIndex(damage.Count, ClipsLeftOut))?.SetActive(true);
         if (!enemyDie) EnemyModel?.muzzleGun?.SetActive(true);
-        PlayClip(audioManager.enemyAudioSource, RandomClip(audioManager.enemyGuns), getPitch);
+        PlayEnemyShot();
 
         bool bulletproof = bulletproofButton != null && !bulletproofButton.Interactable;
         if (!bulletproof) currentHealth = MarkedNumber.Of(getIntCode(currentHealth) - dmg);
@@ -48,6 +49,29 @@ public sealed partial class GameManager
 
         ShowHealth();
         Invoke(nameof(PlayerDamageBySound), PainDelay);
+    }
+
+    /// <summary>
+    /// The soldier whose shot is heard next, set by his fire indicator; a miss is answered by the target.
+    /// </summary>
+    public GameObject? enemyShooter;
+
+    /// <summary>The shot that hits the player, heard from where the soldier who fired it stands.</summary>
+    void PlayEnemyShot()
+    {
+        var from = enemyShooter != null ? enemyShooter : cameraTargetTrans;
+        enemyShooter = null;
+        int take = RandomIndex(audioManager.enemyGuns.Count, ClipsLeftOut);
+        if (take < 0) return;
+        var source = audioManager.enemyAudioSource;
+        if (audioManager.enemyGunsByDistance is not { } distance || from == null || source == null)
+        {
+            PlayClip(source, audioManager.enemyGuns[take], getPitch);
+            return;
+        }
+        var (clip, volume) = distance.At(take, Vector3.Distance(from.Transform.Position, Transform.Position));
+        source.Volume = volume;
+        PlayClip(source, clip ?? audioManager.enemyGuns[take], getPitch);
     }
 
     /// <summary>An enemy's shot: scored as a miss, then the player takes the damage.</summary>

@@ -5,12 +5,18 @@ namespace Scopeline.Game.Gameplay;
 
 /// <summary>
 /// A screen's own sounds: a click for every button press (the menu's too), and in play a coin when a
-/// gain pops up and a heartbeat while the red lens is over the view.
+/// gain pops up, a heartbeat while the red lens is over the view, and each item's own sound as it
+/// comes into use (its button stops taking presses while it runs).
 /// </summary>
 public sealed class HudSounds : Behaviour
 {
     readonly List<Button> buttons = new();
     bool popupWasShown;
+    readonly bool[] itemWasRunning = new bool[4];
+
+    /// <summary>The item buttons by id, and the sound each makes when its item comes into use (null: none).</summary>
+    public Button?[] ItemButtons { get; } = new Button?[4];
+    public AudioClip?[] ItemClips { get; } = new AudioClip?[4];
 
     public AudioSource? Source { get; set; }
     public AudioSource? HeartSource { get; set; }
@@ -23,7 +29,11 @@ public sealed class HudSounds : Behaviour
     {
         GameObject.GetComponentsInChildren(buttons, includeInactive: true);
         for (int i = 0; i < buttons.Count; i++) buttons[i].OnClick.AddListener(PlayClick);
+        // An item the level starts locked (the tutorial's) did not just come into use.
+        for (int i = 0; i < ItemButtons.Length; i++) itemWasRunning[i] = IsRunning(ItemButtons[i]);
     }
+
+    static bool IsRunning(Button? button) => button != null && !button.Interactable;
 
     void PlayClick() => Source?.PlayOneShot(Click, 0.6f);
 
@@ -33,6 +43,13 @@ public sealed class HudSounds : Behaviour
         // A gain is shown in yellow, a loss in red: only a gain rings the coin.
         if (shown && !popupWasShown && CoinPopup!.Color.g > 0.5f) Source?.PlayOneShot(Coin, 0.5f);
         popupWasShown = shown;
+
+        for (int i = 0; i < ItemButtons.Length; i++)
+        {
+            bool running = IsRunning(ItemButtons[i]);
+            if (running && !itemWasRunning[i]) Source?.PlayOneShot(ItemClips[i], 0.8f);
+            itemWasRunning[i] = running;
+        }
 
         if (HeartSource == null || BloodLens == null) return;
         bool red = BloodLens.Color.a > 0.01f;

@@ -12,6 +12,9 @@ public sealed class SFX
     public AudioSource? enemy2AudioSource;
 
     public List<AudioClip> enemyGuns = new();
+
+    /// <summary>The enemy shots' takes as heard from near to far; without it every shot sounds near.</summary>
+    public DistantFire? enemyGunsByDistance;
     public List<AudioClip> enemyDamage = new();
 
     /// <summary>Kept for the levels; no play step plays it.</summary>

@@ -72,6 +72,72 @@ public static class CueSounds
         return FadeOut(Normalize(s, 0.7f));
     }
 
+    /// <summary>The kill-all item: a shell whistling down, then its blast rolling over the field.</summary>
+    public static float[] Barrage()
+    {
+        var s = Buffer(1.9f);
+        var noise = new Noise(45);
+        var lp = new OnePole(OnePole.For(300f));
+        float phase = 0f, fall = 0.65f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i * Dt;
+            if (t < fall)
+            {
+                float k = t / fall;
+                phase += MathF.Tau * (1900f - 1300f * k * k) * Dt;
+                s[i] = MathF.Sin(phase) * 0.25f * Math.Min(1f, t / 0.2f);
+                continue;
+            }
+            float b = t - fall;
+            s[i] = lp.Low(noise.Next()) * Hit(b, 0.01f, 0.35f) * 4f + MathF.Sin(MathF.Tau * (38f + 30f * Decay(b, 0.1f)) * b) * Hit(b, 0.005f, 0.3f);
+        }
+        Echo(s, 0.3f, 0.3f, 500f);
+        return FadeOut(Normalize(s, 0.8f), 0.1f);
+    }
+
+    /// <summary>The head-shot item: the scope's servo whirring into focus, then a rising chime.</summary>
+    public static float[] Focus()
+    {
+        var s = Buffer(0.8f);
+        int whirr = Samples(0.25f);
+        float phase = 0f;
+        for (int i = 0; i < whirr; i++)
+        {
+            float k = i / (float)whirr;
+            phase += MathF.Tau * (300f + 500f * k) * Dt;
+            s[i] = (MathF.Sin(phase) + 0.5f * MathF.Sin(phase * 3f)) * MathF.Sin(MathF.PI * k) * 0.2f;
+        }
+        float[] notes = [880f, 1320f, 1760f];
+        for (int n = 0; n < notes.Length; n++) Bell(s, 0.22f + n * 0.06f, notes[n], 0.16f, 0.5f);
+        return FadeOut(Normalize(s, 0.7f));
+    }
+
+    /// <summary>The bulletproof item: a ceramic plate knocked into the vest and the strap pulled tight.</summary>
+    public static float[] Armour()
+    {
+        var s = Buffer(0.7f);
+        var noise = new Noise(46);
+        // A plate rings at inharmonic partials, dull and short.
+        float[] partials = [310f, 820f, 1390f, 2210f];
+        for (int i = 0; i < Samples(0.4f); i++)
+        {
+            float t = i * Dt, v = 0f;
+            for (int p = 0; p < partials.Length; p++) v += MathF.Sin(MathF.Tau * partials[p] * t) * Decay(t, 0.09f / (1 + p)) / (1 + p);
+            s[i] = v * Hit(t, 0.001f, 0.3f);
+        }
+        // The strap: bursts of band-passed noise, a hook-and-loop rip.
+        var bp = new BandPass(2800f, 1.5f);
+        int from = Samples(0.3f), to = Samples(0.62f);
+        for (int i = from; i < to; i++)
+        {
+            float k = (i - from) / (float)(to - from);
+            float grains = 0.5f + 0.5f * MathF.Sin(MathF.Tau * 90f * (i - from) * Dt);
+            s[i] += bp.Process(noise.Next()) * grains * MathF.Sin(MathF.PI * k) * 1.6f;
+        }
+        return FadeOut(Normalize(s, 0.7f));
+    }
+
     public static float[] Click()
     {
         var s = Buffer(0.05f);

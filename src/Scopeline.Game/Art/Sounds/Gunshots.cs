@@ -2,30 +2,32 @@ using static Scopeline.Game.Art.Sounds.Synth;
 
 namespace Scopeline.Game.Art.Sounds;
 
-/// <summary>Rifle shots (close: crack, blast, boom and a rolling tail), distant enemy shots and bolt work.</summary>
+/// <summary>Rifle shots (close: crack, blast, boom and a rolling tail), distant enemy shots, bolt work and reloading.</summary>
 public static class Gunshots
 {
     /// <summary>
     /// What sets one rifle's shot apart: the pitch of its boom, how bright its blast is, how sharp the
-    /// bullet's crack, how long the report rolls on, how heavy its boom, and how loud the action's clack after it.
+    /// bullet's crack, how long the report rolls on, how heavy its boom, how loud the action's clack after
+    /// it, and whether the shooter then works a bolt for the next round (a semi-automatic feeds itself).
     /// </summary>
-    public readonly record struct Voice(float BoomHz, float Brightness, float Crack, float Weight, float Boom, float Action);
+    public readonly record struct Voice(float BoomHz, float Brightness, float Crack, float Weight, float Boom, float Action, bool Bolt = false);
 
     /// <summary>The six rifles in the catalogue's order: a light semi-automatic up to a heavy anti-materiel rifle.</summary>
     public static readonly Voice[] Rifles =
     [
         new(105f, 0.5f, 0.9f, 0.8f, 0.5f, 0.25f),   // SVD: a sharp, mid report
-        new(78f, 1f, 1f, 1f, 1f, 0.45f),            // SV-98: bright and full, with the bolt's clack
+        new(78f, 1f, 1f, 1f, 1f, 0.45f, true),      // SV-98: bright and full, then the bolt
         new(130f, 1f, 1.2f, 0.62f, 0.3f, 0.2f),     // QBU-88: small calibre, snappy and short
-        new(58f, 0.4f, 0.7f, 1.5f, 0.9f, 0.5f),     // Steyr HS50: a deep .50 boom rolling far
-        new(70f, 0.5f, 1.1f, 1.2f, 1.6f, 0.35f),    // Simorgh: a heavy thump that stops short
-        new(46f, 0.3f, 0.6f, 1.8f, 1.4f, 0.6f),     // Arash: the deepest, longest thunder
+        new(58f, 0.4f, 0.7f, 1.5f, 0.9f, 0.5f, true), // Steyr HS50: a deep .50 boom rolling far, then the bolt
+        new(70f, 0.5f, 1.1f, 1.2f, 1.6f, 0.35f, true), // Simorgh: a heavy thump that stops short, then the bolt
+        new(46f, 0.3f, 0.6f, 1.8f, 1.4f, 0.6f, true), // Arash: the deepest, longest thunder, then the bolt
     ];
 
     /// <summary>The player's rifle: a supersonic crack, the muzzle blast, a low boom, echoes and the action.</summary>
     public static float[] Rifle(uint seed, Voice voice)
     {
-        var s = Buffer(1.1f + 0.4f * voice.Weight);
+        float reportSeconds = 1.1f + 0.4f * voice.Weight;
+        var s = Buffer(voice.Bolt ? MathF.Max(reportSeconds, BoltAt(voice) + BoltSeconds) : reportSeconds);
         var noise = new Noise(seed);
         var crackHp = new OnePole(OnePole.For(2500f));
         var blastLp = new OnePole(OnePole.For(500f + 2500f * voice.Brightness));
@@ -44,36 +46,81 @@ public static class Gunshots
         }
         Echo(s, 0.21f * voice.Weight, 0.28f, 900f);
         if (voice.Action > 0f) Click(s, noise, 0.16f + 0.05f * voice.Weight, 2400f + 800f * voice.Brightness, voice.Action);
-        return FadeOut(Normalize(s, 0.97f), 0.1f);
+        Normalize(s, 0.97f);
+        // The hand on the bolt once the report has died down, well under the shot, as heard at the shoulder.
+        if (voice.Bolt) Mix(s, Bolt(seed + 1, 1.1f - 0.15f * voice.Weight), BoltAt(voice), 0.1f);
+        return FadeOut(s, 0.1f);
     }
 
-    /// <summary>An enemy's shot from across the field: less crack, more boom and a longer echo.</summary>
-    public static float[] Distant(uint seed, float boomHz)
+    const float BoltSeconds = 0.75f;
+
+    /// <summary>When the shooter works the bolt: later behind a heavier rifle's longer recoil.</summary>
+    static float BoltAt(Voice voice) => 0.45f + 0.2f * voice.Weight;
+
+    /// <summary>
+    /// An enemy's shot from across the field: less crack, more boom and a longer echo. The air takes the
+    /// highs first, so the farther the shooter (<paramref name="far"/> from 0 near to 1 far), the duller
+    /// the blast, the later it arrives and the more of it is echo.
+    /// </summary>
+    public static float[] Distant(uint seed, float boomHz, float far = 0f)
     {
-        var s = Buffer(1.4f);
+        var s = Buffer(1.4f + 0.3f * far);
         var noise = new Noise(seed);
-        var lp = new OnePole(OnePole.For(1100f));
-        var tailLp = new OnePole(OnePole.For(350f));
+        var lp = new OnePole(OnePole.For(1600f * MathF.Pow(0.3f, far)));
+        var tailLp = new OnePole(OnePole.For(400f * MathF.Pow(0.55f, far)));
         float phase = 0f;
-        float delay = 0.03f;
+        float delay = 0.03f + 0.09f * far;
         for (int i = Samples(delay); i < s.Length; i++)
         {
             float t = i * Dt - delay;
             float n = noise.Next();
-            float blast = lp.Low(n) * Hit(t, 0.003f, 0.06f) * 2f;
+            float blast = lp.Low(n) * Hit(t, 0.003f + 0.006f * far, 0.06f) * 2f * (1f + far);
             phase += MathF.Tau * (boomHz * 0.5f + boomHz * Decay(t, 0.05f)) * Dt;
-            float boom = MathF.Sin(phase) * Hit(t, 0.004f, 0.16f);
-            float tail = tailLp.Low(n) * Decay(t, 0.5f) * 1.2f;
+            float boom = MathF.Sin(phase) * Hit(t, 0.004f + 0.008f * far, 0.16f + 0.08f * far);
+            float tail = tailLp.Low(n) * Decay(t, 0.5f + 0.3f * far) * (1.2f + far);
             s[i] = blast + boom + tail;
         }
-        Echo(s, 0.33f, 0.35f, 700f);
+        Echo(s, 0.33f + 0.1f * far, 0.35f + 0.15f * far, 700f - 300f * far);
+        // The air between: a gentle low-pass over everything, closing with distance.
+        var air1 = new OnePole(OnePole.For(5000f * MathF.Pow(0.15f, far)));
+        var air2 = new OnePole(OnePole.For(5000f * MathF.Pow(0.15f, far)));
+        for (int i = 0; i < s.Length; i++) s[i] = air2.Low(air1.Low(s[i]));
         return FadeOut(Normalize(s, 0.8f), 0.15f);
+    }
+
+    /// <summary>
+    /// Taking up the rifle for a new target: cloth against the stock, the magazine seated with a knock,
+    /// a tap on it, and the bolt run home.
+    /// </summary>
+    public static float[] Reload(uint seed, float pitch)
+    {
+        var s = Buffer(0.8f);
+        var noise = new Noise(seed);
+        Slide(s, noise, 0.0f, 0.16f, 700f * pitch);
+        Knock(s, noise, 0.2f, 160f * pitch, 1f);
+        Click(s, noise, 0.21f, 1900f * pitch, 0.8f);
+        Knock(s, noise, 0.34f, 200f * pitch, 0.5f);
+        Slide(s, noise, 0.45f, 0.1f, 1500f * pitch);
+        Click(s, noise, 0.58f, 3300f * pitch, 1f);
+        return FadeOut(Normalize(s, 0.8f));
+    }
+
+    // A dull knock of metal into the rifle's body: a short low tone under a thud of noise.
+    static void Knock(float[] s, Noise noise, float at, float hz, float gain)
+    {
+        var lp = new OnePole(OnePole.For(900f));
+        int start = Samples(at), n = Samples(0.08f);
+        for (int i = 0; i < n && start + i < s.Length; i++)
+        {
+            float t = i * Dt;
+            s[start + i] += (MathF.Sin(MathF.Tau * hz * t) * Hit(t, 0.001f, 0.025f) + lp.Low(noise.Next()) * 2f * Decay(t, 0.01f)) * gain;
+        }
     }
 
     /// <summary>Working the bolt: lift, pull back, push forward, lock; each a metallic click with a ring.</summary>
     public static float[] Bolt(uint seed, float pitch)
     {
-        var s = Buffer(0.75f);
+        var s = Buffer(BoltSeconds);
         var noise = new Noise(seed);
         Click(s, noise, 0.02f, 3200f * pitch, 0.7f);
         Slide(s, noise, 0.1f, 0.12f, 1400f * pitch);

@@ -84,5 +84,7 @@ public abstract class PlayLevel : LevelBuilder
         var sounds = hud.Canvas.GameObject.AddComponent<HudSounds>();
         (sounds.Source, sounds.HeartSource, sounds.Click, sounds.Coin) = (ui, heart, art.Sounds.Click, art.Sounds.Coin);
         (sounds.CoinPopup, sounds.BloodLens) = (hud.CoinPopup, hud.BloodLens);
+        for (int id = 0; id < sounds.ItemButtons.Length; id++)
+            (sounds.ItemButtons[id], sounds.ItemClips[id]) = (hud.Items[id].Button, art.Sounds.ItemUse[id]);
     }
 }

@@ -21,9 +21,13 @@ public static class SoundTable
         music.Clip = bank.Music[musicIndex % bank.Music.Count];
         (music.Loop, music.PlayOnAwake) = (true, true);
 
+        var enemyGuns = Source("enemyAudioSource", 0.8f);
+        var bands = new IReadOnlyList<AudioClip>[SoundBank.EnemyFireBands];
+        for (int b = 0; b < bands.Length; b++) bands[b] = bank.EnemyShotsAt(b);
         return new SFX
         {
-            enemyAudioSource = Source("enemyAudioSource", 0.8f),
+            enemyAudioSource = enemyGuns,
+            enemyGunsByDistance = new DistantFire(bands, enemyGuns.Volume),
             enemy2AudioSource = Source("enemy2AudioSource", 0.9f),
             enemyGuns = [.. bank.EnemyShots],
             enemyDamage = [.. bank.EnemyPain],
