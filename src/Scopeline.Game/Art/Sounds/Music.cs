@@ -3,7 +3,7 @@ using static Scopeline.Game.Art.Sounds.Synth;
 namespace Scopeline.Game.Art.Sounds;
 
 /// <summary>
-/// Two seamless music loops in a dark mode on D (D, E-flat, F, G, A, B-flat, C): a drone, a frame drum and
+/// Seamless music loops in a dark mode on D (D, E-flat, F, G, A, B-flat, C): a drone, a frame drum and
 /// a plucked, hammered-string melody. The tail of each loop is folded back onto its start, so it repeats
 /// without a seam.
 /// </summary>
@@ -67,6 +67,92 @@ public static class Music
         return Fold(s, Beats * Beat);
     }
 
+    /// <summary>
+    /// The menu's theme: a slow chord on each bar (D minor, E-flat, C, D), a bass on its root, a singing
+    /// melody over it on the plucked strings and a soft frame drum.
+    /// </summary>
+    public static float[] Menu()
+    {
+        const float beat = 60f / 80f;
+        var s = Buffer(Beats * beat + 2f);
+        int[][] chords = [[0, 2, 4], [1, 3, 5], [6, 1, 3], [0, 2, 4]];
+        var noise = new Noise(53);
+        for (int bar = 0; bar < chords.Length; bar++)
+        {
+            float at = bar * 4 * beat;
+            Pad(s, at, 4 * beat, chords[bar], 0.12f);
+            Bass(s, at, Note(chords[bar][0], -1), 2.5f * beat, 0.5f);
+            Bass(s, at + 2.5f * beat, Note(chords[bar][0], -1), 1.5f * beat, 0.3f);
+            Drum(s, noise, at, true, 0.55f);
+            Drum(s, noise, at + 2.5f * beat, true, 0.35f);
+            Drum(s, noise, at + 3f * beat, false, 0.25f);
+        }
+        (float beat, int degree)[] melody =
+        [
+            (0, 4), (1, 5), (1.5f, 4), (2, 3), (3, 2),
+            (4, 3), (5, 5), (6, 4), (7, 3), (7.5f, 1),
+            (8, 2), (9, 3), (9.5f, 2), (10, 1), (11, 0), (11.5f, 1),
+            (12, 2), (13, 1), (14, 0),
+        ];
+        foreach (var (b, degree) in melody) Pluck(s, b * beat, Note(degree, 2), 0.45f, (uint)(110 + degree));
+        return Fold(s, Beats * beat);
+    }
+
+    /// <summary>
+    /// The loading screen's loop: a steady arpeggio on the plucked strings over the drone, the rim
+    /// ticking the eighths, something moving while the level is made.
+    /// </summary>
+    public static float[] Loading()
+    {
+        const float beat = 60f / 108f;
+        var s = Buffer(Beats * beat + 2f);
+        Drone(s, 0.16f, 0.8f);
+        var noise = new Noise(54);
+        int[][] arpeggios = [[0, 2, 4, 7], [1, 3, 5, 8], [0, 2, 4, 7], [6, 1, 3, 6]];
+        for (int bar = 0; bar < arpeggios.Length; bar++)
+        {
+            float at = bar * 4 * beat;
+            for (int e = 0; e < 8; e++)
+            {
+                int degree = arpeggios[bar][e < 4 ? e : 7 - e];
+                Pluck(s, at + e * 0.5f * beat, Note(degree, 1), e == 0 ? 0.45f : 0.3f, (uint)(130 + 8 * bar + e));
+                Drum(s, noise, at + e * 0.5f * beat, false, e % 2 == 0 ? 0.22f : 0.12f);
+            }
+            Drum(s, noise, at, true, 0.6f);
+            Drum(s, noise, at + 2f * beat, true, 0.4f);
+        }
+        return Fold(s, Beats * beat);
+    }
+
+    // A held chord of soft, slightly detuned tones that swells in and fades at its end.
+    static void Pad(float[] s, float at, float length, int[] degrees, float gain)
+    {
+        int start = Samples(at), n = Samples(length + 0.6f);
+        for (int d = 0; d < degrees.Length; d++)
+        {
+            float hz = Note(degrees[d], 1);
+            for (int i = 0; i < n && start + i < s.Length; i++)
+            {
+                float t = i * Dt;
+                float env = Math.Min(1f, t / 0.5f) * (t > length ? Decay(t - length, 0.2f) : 1f);
+                float v = MathF.Sin(MathF.Tau * hz * t) + MathF.Sin(MathF.Tau * hz * 1.003f * t) + 0.3f * MathF.Sin(MathF.Tau * hz * 2f * t);
+                s[start + i] += v * env * gain;
+            }
+        }
+    }
+
+    // A round bass note: a tone and its octave, plucked.
+    static void Bass(float[] s, float at, float hz, float length, float gain)
+    {
+        int start = Samples(at), n = Samples(length);
+        for (int i = 0; i < n && start + i < s.Length; i++)
+        {
+            float t = i * Dt;
+            float env = Hit(t, 0.01f, length * 0.5f) * Math.Min(1f, (length - t) / 0.05f);
+            s[start + i] += (MathF.Sin(MathF.Tau * hz * t) + 0.35f * MathF.Sin(MathF.Tau * 2f * hz * t)) * env * gain;
+        }
+    }
+
     // A low drone on D and A: two slightly detuned saw waves through a slowly opening filter.
     static void Drone(float[] s, float gain, float brightness)
     {
@@ -108,20 +194,29 @@ public static class Music
         }
     }
 
-    // A plucked string (Karplus-Strong): a burst of noise circulating in a delay line that darkens as it rings.
-    static void Pluck(float[] s, float at, float hz, float gain, uint seed)
+    // A plucked string (Karplus-Strong): a burst of noise circulating in a delay line that darkens as it
+    // rings. The line is a whole number of samples; an all-pass in the loop adds the fraction left over,
+    // so even the high notes stay in tune with the chords under them.
+    internal static void Pluck(float[] s, float at, float hz, float gain, uint seed)
     {
-        int period = Math.Max(2, (int)(Rate / hz));
+        float exact = Rate / hz;
+        int period = Math.Max(2, (int)exact);
+        float fraction = exact - period + 0.5f; // the averaging in the loop takes back half a sample
+        float c = (1f - fraction) / (1f + fraction);
         var line = new float[period];
         var noise = new Noise(seed);
         for (int i = 0; i < period; i++) line[i] = noise.Next();
         int start = Samples(at), length = Samples(1.6f);
         int p = 0;
+        float apIn = 0f, apOut = 0f;
         for (int i = 0; i < length && start + i < s.Length; i++)
         {
             int next = p + 1 == period ? 0 : p + 1;
             float v = line[p];
-            line[p] = (v + line[next]) * 0.4985f;
+            float averaged = (v + line[next]) * 0.4985f;
+            apOut = c * averaged + apIn - c * apOut;
+            apIn = averaged;
+            line[p] = apOut;
             p = next;
             s[start + i] += v * gain * 0.6f;
         }

@@ -13,7 +13,7 @@ public sealed class SoundBank
         AudioClip[] handling = [], pain = [], death = [], player = [], items = [], itemUse = [], music = [];
         var rifles = new AudioClip[Gunshots.Rifles.Length][];
         var enemy = new AudioClip[EnemyFireBands][];
-        AudioClip? music2 = null, click = null, coin = null, heart = null, headshot = null;
+        AudioClip? music2 = null, menuMusic = null, loadingMusic = null, click = null, coin = null, heart = null, headshot = null;
         // The clips are independent: synthesise them side by side to keep start-up short.
         Parallel.Invoke(
             () => Parallel.For(0, rifles.Length, r => rifles[r] = RifleShots(r)),
@@ -27,6 +27,8 @@ public sealed class SoundBank
             () => itemUse = [Clip("kill all", CueSounds.Barrage()), Clip("headshot item", CueSounds.Focus()), Clip("bulletproof", CueSounds.Armour())],
             () => music = [Clip("music battle", Sounds.Music.Battle())],
             () => music2 = Clip("music watch", Sounds.Music.Watch()),
+            () => menuMusic = Clip("music menu", Sounds.Music.Menu()),
+            () => loadingMusic = Clip("music loading", Sounds.Music.Loading()),
             () => { click = Clip("click", CueSounds.Click()); coin = Clip("coin", CueSounds.Coin()); heart = Clip("heartbeat", CueSounds.Heartbeat()); },
             () => headshot = Clip("head shot", CueSounds.HeadshotHit()));
         rifleShots = rifles; enemyShots = enemy; GunHandling = handling;
@@ -36,6 +38,7 @@ public sealed class SoundBank
         // The slow-motion item already sounds through the play's item sound 0.
         ItemUse = [null, itemUse[0], itemUse[1], itemUse[2]];
         Music = [music[0], music2!];
+        (MenuMusic, LoadingMusic) = (menuMusic!, loadingMusic!);
         Click = click!; Coin = coin!; Heartbeat = heart!;
     }
 
@@ -67,7 +70,11 @@ public sealed class SoundBank
     /// item sound), 1 kill all, 2 head shot, 3 bulletproof.
     /// </summary>
     public IReadOnlyList<AudioClip?> ItemUse { get; }
+    /// <summary>The play levels' loops.</summary>
     public IReadOnlyList<AudioClip> Music { get; }
+    public AudioClip MenuMusic { get; }
+    /// <summary>Carries on into the level it loads, fading under that level's own loop.</summary>
+    public AudioClip LoadingMusic { get; }
     public AudioClip Click { get; }
     public AudioClip Coin { get; }
     public AudioClip Heartbeat { get; }

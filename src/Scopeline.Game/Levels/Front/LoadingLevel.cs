@@ -38,7 +38,7 @@ public sealed class LoadingLevel : LevelBuilder
         var bar = Picture("Bar", root.Transform, Anchor.Center.WithPivot(0, 0.5f), new Vector2(-BarWidth / 2, 160), new Vector2(BarWidth, 22), null, Gold);
 
         var hint = root.AddComponent<HintLoading>();
-        (hint.randomHint, hint.MusicSourc, hint.audioManager) = (hints, Music(), Art.GameArt.Shared.Sounds.Music[1]);
+        (hint.randomHint, hint.MusicSourc, hint.audioManager) = (hints, Music(), Art.GameArt.Shared.Sounds.LoadingMusic);
 
         var timer = root.AddComponent<TimerScript>();
         (timer.timer, timer.loadNextScene, timer.enabled, timer.loadingBar) = (WaitSeconds, true, true, bar.GameObject.GetComponent<RectTransform>());
