@@ -31,6 +31,7 @@ public sealed partial class GameManager
         Entry(damage, RandomIndex(damage.Count, ClipsLeftOut))?.SetActive(true);
         if (!enemyDie) EnemyModel?.muzzleGun?.SetActive(true);
         PlayEnemyShot();
+        audioManager.player2AudioSource?.PlayOneShot(audioManager.playerStruck);
 
         bool bulletproof = bulletproofButton != null && !bulletproofButton.Interactable;
         if (!bulletproof) currentHealth = MarkedNumber.Of(getIntCode(currentHealth) - dmg);

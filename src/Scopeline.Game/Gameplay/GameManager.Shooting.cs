@@ -58,7 +58,7 @@ public sealed partial class GameManager
                 currentCoinScore = gameCenter.guns.GetSniperCoins(zone);
                 currentDmg = gameCenter.guns.GetSniperDamage(zone);
                 currentHeadshot = zone == 3;
-                if (currentHeadshot) audioManager.itemsAudioSource?.PlayOneShot(audioManager.headShotHit);
+                audioManager.itemsAudioSource?.PlayOneShot(currentHeadshot ? audioManager.headShotHit : audioManager.bodyShotHit);
                 Invoke(nameof(SetCoins), 0f);
             }
         }

@@ -35,6 +35,12 @@ public sealed class SFX
     /// <summary>Heard over the shot when it is a head shot, on the items' source.</summary>
     public AudioClip? headShotHit;
 
+    /// <summary>Heard over the shot when it hits the body, on the items' source.</summary>
+    public AudioClip? bodyShotHit;
+
+    /// <summary>Heard on the player's second source the moment an enemy's round strikes him.</summary>
+    public AudioClip? playerStruck;
+
     /// <summary>Entry 0: slow-motion item and revive; entry 1: head-shot slow motion.</summary>
     public List<AudioClip> itemsAudio = new();
 

@@ -2,7 +2,7 @@ using static Scopeline.Game.Art.Sounds.Synth;
 
 namespace Scopeline.Game.Art.Sounds;
 
-/// <summary>Short cues: the items' sounds, the interface click, the coin, the heartbeat.</summary>
+/// <summary>Short cues: hits landing, the items' sounds, the interface click, the coin, the heartbeat.</summary>
 public static class CueSounds
 {
     /// <summary>Time slowing down: a falling whoosh over a sinking tone.</summary>
@@ -59,6 +59,51 @@ public static class CueSounds
             float ring = (MathF.Sin(MathF.Tau * 2350f * t) + 0.6f * MathF.Sin(MathF.Tau * 3710f * t) + 0.35f * MathF.Sin(MathF.Tau * 5230f * t))
                 * Hit(t, 0.0008f, 0.12f) * 0.45f;
             s[i] = knock + ring;
+        }
+        return FadeOut(Normalize(s, 0.85f));
+    }
+
+    /// <summary>
+    /// A body hit landing, a moment after the shot: the dull, wet slap of the round into cloth and
+    /// flesh, lower and shorter than the helmet's ring of a head shot.
+    /// </summary>
+    public static float[] BodyHit()
+    {
+        var s = Buffer(0.35f);
+        var noise = new Noise(47);
+        var lp = new OnePole(OnePole.For(900f));
+        int start = Samples(0.07f);
+        float phase = 0f;
+        for (int i = start; i < s.Length; i++)
+        {
+            float t = (i - start) * Dt;
+            phase += MathF.Tau * (85f + 60f * Decay(t, 0.015f)) * Dt;
+            s[i] = lp.Low(noise.Next()) * Hit(t, 0.001f, 0.018f) * 3f + MathF.Sin(phase) * Hit(t, 0.002f, 0.06f);
+        }
+        return FadeOut(Normalize(s, 0.85f));
+    }
+
+    /// <summary>
+    /// The player struck: the snap of the round arriving, a heavy thud against the body and a breath
+    /// knocked out, heard close, before the grunt.
+    /// </summary>
+    public static float[] PlayerStruck()
+    {
+        var s = Buffer(0.5f);
+        var noise = new Noise(48);
+        var snapHp = new OnePole(OnePole.For(3000f));
+        var thudLp = new OnePole(OnePole.For(500f));
+        var breath = new BandPass(1200f, 0.8f);
+        float phase = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i * Dt, n = noise.Next();
+            float snap = snapHp.High(n) * Decay(t, 0.002f) * 1.5f;
+            float hit = t < 0.012f ? 0f : thudLp.Low(n) * Hit(t - 0.012f, 0.002f, 0.04f) * 3f;
+            phase += MathF.Tau * (60f + 50f * Decay(t, 0.03f)) * Dt;
+            float body = t < 0.012f ? 0f : MathF.Sin(phase) * Hit(t - 0.012f, 0.003f, 0.09f);
+            float air = t < 0.08f ? 0f : breath.Process(n) * MathF.Sin(MathF.PI * Math.Min(1f, (t - 0.08f) / 0.3f)) * 0.5f;
+            s[i] = snap + hit + body + air;
         }
         return FadeOut(Normalize(s, 0.85f));
     }

@@ -13,7 +13,7 @@ public sealed class SoundBank
         AudioClip[] handling = [], pain = [], death = [], player = [], items = [], itemUse = [], music = [];
         var rifles = new AudioClip[Gunshots.Rifles.Length][];
         var enemy = new AudioClip[EnemyFireBands][];
-        AudioClip? music2 = null, menuMusic = null, loadingMusic = null, click = null, coin = null, heart = null, headshot = null;
+        AudioClip? music2 = null, menuMusic = null, loadingMusic = null, click = null, coin = null, heart = null, headshot = null, body = null, struck = null;
         // The clips are independent: synthesise them side by side to keep start-up short.
         Parallel.Invoke(
             () => Parallel.For(0, rifles.Length, r => rifles[r] = RifleShots(r)),
@@ -30,9 +30,10 @@ public sealed class SoundBank
             () => menuMusic = Clip("music menu", Sounds.Music.Menu()),
             () => loadingMusic = Clip("music loading", Sounds.Music.Loading()),
             () => { click = Clip("click", CueSounds.Click()); coin = Clip("coin", CueSounds.Coin()); heart = Clip("heartbeat", CueSounds.Heartbeat()); },
-            () => headshot = Clip("head shot", CueSounds.HeadshotHit()));
+            () => headshot = Clip("head shot", CueSounds.HeadshotHit()),
+            () => { body = Clip("body hit", CueSounds.BodyHit()); struck = Clip("player struck", CueSounds.PlayerStruck()); });
         rifleShots = rifles; enemyShots = enemy; GunHandling = handling;
-        HeadshotHit = headshot!;
+        (HeadshotHit, BodyHit, PlayerStruck) = (headshot!, body!, struck!);
         EnemyPain = pain; EnemyDeath = death; PlayerPain = player;
         Items = items;
         // The slow-motion item already sounds through the play's item sound 0.
@@ -54,6 +55,10 @@ public sealed class SoundBank
 
     /// <summary>The head shot's own sound, heard over the shot.</summary>
     public AudioClip HeadshotHit { get; }
+    /// <summary>A body hit's own sound, heard over the shot and under the cry.</summary>
+    public AudioClip BodyHit { get; }
+    /// <summary>An enemy's round striking the player, heard with his shot, before the grunt.</summary>
+    public AudioClip PlayerStruck { get; }
     /// <summary>The enemy shots heard from the nearest cover.</summary>
     public IReadOnlyList<AudioClip> EnemyShots => enemyShots[0];
 

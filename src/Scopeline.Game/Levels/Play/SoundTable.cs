@@ -36,6 +36,8 @@ public static class SoundTable
             player2AudioSource = Source("player2AudioSource", 0.8f),
             sinperGuns_AM50 = [.. bank.RifleShotsOf(rifleNumber)],
             headShotHit = bank.HeadshotHit,
+            bodyShotHit = bank.BodyHit,
+            playerStruck = bank.PlayerStruck,
             startWithGun = [.. bank.GunHandling],
             playerDamage = [.. bank.PlayerPain],
             itemsAudioSource = Source("itemsAudioSource", 0.8f),
