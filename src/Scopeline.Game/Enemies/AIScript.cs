@@ -81,7 +81,7 @@ public sealed class AIScript : Behaviour
         {
             Log.Info("Enemy fire");
             enemy.SetCoolDown(enemy._max_cool_down);
-            manager.enemyShooter = enemy.enemyTrans;
+            manager.EnemyShooter = enemy.enemyTrans;
             manager.DamageFast(enemyDamage);
         }
 

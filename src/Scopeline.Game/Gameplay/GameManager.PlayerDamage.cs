@@ -55,13 +55,13 @@ public sealed partial class GameManager
     /// <summary>
     /// The soldier whose shot is heard next, set by his fire indicator; a miss is answered by the target.
     /// </summary>
-    public GameObject? enemyShooter;
+    public GameObject? EnemyShooter { get; set; }
 
     /// <summary>The shot that hits the player, heard from where the soldier who fired it stands.</summary>
     void PlayEnemyShot()
     {
-        var from = enemyShooter != null ? enemyShooter : cameraTargetTrans;
-        enemyShooter = null;
+        var from = EnemyShooter != null ? EnemyShooter : cameraTargetTrans;
+        EnemyShooter = null;
         int take = RandomIndex(audioManager.enemyGuns.Count, ClipsLeftOut);
         if (take < 0) return;
         var source = audioManager.enemyAudioSource;
