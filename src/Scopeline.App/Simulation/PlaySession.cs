@@ -1,5 +1,7 @@
 using System.Globalization;
 using Scopeline.Engine;
+using Scopeline.Engine.Ads;
+using Scopeline.Game.Enemies;
 using Scopeline.Engine.RaylibHost.Audio;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
@@ -23,24 +25,27 @@ public sealed class PlaySession
     const int AfterEndFrames = 90;
 
     readonly HeadlessHost host;
-    readonly BotPlayer bot;
+    readonly SimulatedPlayer player;
     int played;
 
-    public PlaySession(float skill, int seed)
+    /// <summary>A session played by the bot of this skill, or, given moves, by a player who makes exactly those.</summary>
+    public PlaySession(float skill, int seed, IReadOnlyList<TimedMove>? moves = null)
     {
+        WarmUpOnce();
+        ResetPlayState(seed);
         host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = FrameTime });
         host.Runtime.Audio.Output = new SilentAudioOutput();
         host.Runtime.Store = new MemoryKeyValueStore();
         Prefs.SetInt("leHelper", 10); // a player who has done the tutorial once
         Composition.CreatePlatformObjects();
-        bot = BotPlayer.Create(skill);
+        player = moves == null ? BotPlayer.Create(skill, seed) : ScriptedPlayer.Create(moves);
         host.SetBuildOrder(GameLevels.BuildOrder());
     }
 
     /// <summary>Plays the next play to its end panel (or until <paramref name="stop"/>); null when stopped half way.</summary>
     public PlayRecord? PlayNext(CancellationToken stop)
     {
-        bot.NewPlay();
+        player.NewPlay();
         int level = Rand.Range(GameLevels.FirstPlay, GameLevels.FirstPlay + GameLevels.PlayCount);
         host.LoadLevel(level);
         long frames = 0;
@@ -60,9 +65,58 @@ public sealed class PlaySession
         int unlocked = SpendingPlan.Spend();
         played++;
         return new PlayRecord(played, host.Runtime.Levels.ActiveName, rifle, score, earned, gameCenter.totalCoins,
-            GameManager.playerScoreList.totalKilledNumber, GameManager.playerScoreList.headshotNumber, bot.Shots,
-            frames * FrameTime, bot.CoinRevives, bot.VideoRevives, completed, unlocked);
+            GameManager.playerScoreList.totalKilledNumber, GameManager.playerScoreList.headshotNumber, player.Shots,
+            frames * FrameTime, player.CoinRevives, player.VideoRevives, completed, unlocked);
     }
+
+    static bool warmedUp;
+
+    // The first play level a process builds plays differently from every later one (some state of the
+    // process outside the runtime, not yet found, changes with it): a short throwaway play first puts every
+    // session of the run, and every run, on the same footing.
+    static void WarmUpOnce()
+    {
+        if (warmedUp) return;
+        warmedUp = true;
+        var host = new HeadlessHost(new HeadlessOptions { Seed = 0, FrameTime = FrameTime });
+        host.Runtime.Audio.Output = new SilentAudioOutput();
+        host.Runtime.Store = new MemoryKeyValueStore();
+        host.SetBuildOrder(GameLevels.BuildOrder());
+        host.LoadLevel(GameLevels.FirstPlay);
+        host.Step(WarmUpFrames);
+    }
+
+    const int WarmUpFrames = 10;
+
+    /// <summary>
+    /// The play's state that lives in the process rather than in a runtime, put back to what a fresh process
+    /// holds, so a session plays the same whether it is the first in the process or comes after others.
+    /// </summary>
+    static void ResetPlayState(int seed)
+    {
+        GameClock.timeScale = 1f;
+        GameClock.timeScaleStart = false;
+        GameClock.mainTime = 0f;
+        GameClock.pauseTime = false;
+        gameCenter.updateCoins = false;
+        gameCenter.pauseInSeconds = 0f;
+        gameCenter.InLevelCoin = 0;
+        gameCenter.challangeID = 0;
+        ChallangeScript.buildNewChallanges = [];
+        ChallangeScript._mainchallange = null;
+        ChallangeScript.collectChallange = false;
+        GameManager.Instance = null;
+        GameManager.pauseGameInHelper = false;
+        GameManager.dontShootByEnemies = false;
+        GameManager.playerScoreList = default;
+        GameManager.startHardcore = false;
+        GameManager.highscoreNow = false;
+        AIScript.gameManager = null;
+        AdSdk.Instance.Configure(new AdSettings { Seed = seed });
+    }
+
+    /// <summary>Every move the player has made in this session, with its frame.</summary>
+    public IReadOnlyList<TimedMove> Moves => player.Moves;
 
     static bool Finished() => GameManager.Instance is { IsAlive: true } gm && gm.agnoreFinishUpdate;
 

@@ -33,10 +33,10 @@ public static class SimulationRun
     }
 
     /// <summary>Plays the whole run; the rows of the plays that finished.</summary>
-    public static List<PlayRecord> Play(Settings settings, IAnsiConsole console, CancellationToken stop)
+    public static List<PlayRecord> Play(Settings settings, IAnsiConsole console, CancellationToken stop, string csvName = CsvName)
     {
         var rows = new List<PlayRecord>(settings.Plays);
-        using var csv = new StreamWriter(Path.Combine(settings.OutDir, CsvName), append: false) { NewLine = "\n" };
+        using var csv = new StreamWriter(Path.Combine(settings.OutDir, csvName), append: false) { NewLine = "\n" };
         csv.WriteLine(PlayRecord.Header);
         csv.Flush();
         var session = new PlaySession(settings.Skill, settings.Seed);
