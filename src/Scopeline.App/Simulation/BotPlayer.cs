@@ -9,7 +9,7 @@ namespace Scopeline.App.Simulation;
 /// The simulator's player. For every shot it picks the point of the aim bar it means to hit, drawn around the
 /// middle of the head zone with a spread that shrinks as its skill grows, and fires in the frame the bar passes
 /// that point, so the shot lands where the bar stands then. When it has lost it revives once a play by video,
-/// then for coins while the price is at most half of what it holds, and otherwise gives up. Its own random
+/// then for coins while what is left covers the savings of the spending plan, and otherwise gives up. Its own random
 /// source draws its aim, so the game's random source runs as it would for a person.
 /// </summary>
 public sealed class BotPlayer : SimulatedPlayer
@@ -86,7 +86,7 @@ public sealed class BotPlayer : SimulatedPlayer
             videoUsed = true;
             Make(gm, PlayerMove.VideoRevive);
         }
-        else if (price <= gameCenter.totalCoins / 2) Make(gm, PlayerMove.CoinRevive);
+        else if (gameCenter.totalCoins - price >= SpendingPlan.Reserve()) Make(gm, PlayerMove.CoinRevive);
         else Make(gm, PlayerMove.GiveUp);
     }
 }

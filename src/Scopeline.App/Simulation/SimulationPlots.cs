@@ -58,6 +58,7 @@ public static class SimulationPlots
         plot.Add.Histogram(histogram);
         plot.Axes.Bottom.Label.Text = "score of a play";
         plot.Axes.Left.Label.Text = "plays";
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Axes.SetLimits(0, max * 1.02, 0, histogram.Counts.Max() * 1.1);
         plot.SavePng(path, Width, Height);
     }

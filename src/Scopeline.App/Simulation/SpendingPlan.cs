@@ -5,12 +5,16 @@ namespace Scopeline.App.Simulation;
 /// <summary>
 /// What the simulated player buys between plays. The game has no upgrade menu yet, so the plan holds to what
 /// a rifle card asks by default: each next rifle unlocks for 1,000 coins once the coins are there, and is then
-/// played with. Upgrades and items wait for the menu that sells them.
+/// played with; revives for coins come out of what is saved beyond that. Upgrades and items wait for the menu
+/// that sells them.
 /// </summary>
 public static class SpendingPlan
 {
     public const int UnlockPrice = 1000;
     public const int Rifles = 6;
+
+    /// <summary>Coins a revive must leave untouched: the next rifle's price, or half the coins once all are unlocked.</summary>
+    public static int Reserve() => gameCenter.guns.sniperSelect < Rifles ? UnlockPrice : gameCenter.totalCoins / 2;
 
     /// <summary>Unlocks and selects the next rifle when the coins allow; the rifle unlocked, or 0.</summary>
     public static int Spend()
