@@ -33,13 +33,20 @@ public sealed class PlaySession
     {
         WarmUpOnce();
         ResetPlayState(seed);
-        host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = FrameTime });
-        host.Runtime.Audio.Output = new SilentAudioOutput();
-        host.Runtime.Store = new MemoryKeyValueStore();
+        host = NewHost(seed);
         Prefs.SetInt("leHelper", 10); // a player who has done the tutorial once
         Composition.CreatePlatformObjects();
         player = moves == null ? BotPlayer.Create(skill, seed) : ScriptedPlayer.Create(moves);
+    }
+
+    /// <summary>A silent headless runtime with the game's levels and an empty store in memory.</summary>
+    static HeadlessHost NewHost(int seed)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = FrameTime });
+        host.Runtime.Audio.Output = new SilentAudioOutput();
+        host.Runtime.Store = new MemoryKeyValueStore();
         host.SetBuildOrder(GameLevels.BuildOrder());
+        return host;
     }
 
     /// <summary>Plays the next play to its end panel (or until <paramref name="stop"/>); null when stopped half way.</summary>
@@ -78,10 +85,7 @@ public sealed class PlaySession
     {
         if (warmedUp) return;
         warmedUp = true;
-        var host = new HeadlessHost(new HeadlessOptions { Seed = 0, FrameTime = FrameTime });
-        host.Runtime.Audio.Output = new SilentAudioOutput();
-        host.Runtime.Store = new MemoryKeyValueStore();
-        host.SetBuildOrder(GameLevels.BuildOrder());
+        var host = NewHost(0);
         host.LoadLevel(GameLevels.FirstPlay);
         host.Step(WarmUpFrames);
     }
