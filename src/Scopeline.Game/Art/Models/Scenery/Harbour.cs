@@ -177,7 +177,7 @@ public sealed class Harbour : Scenery
     {
         mb.Cylinder(at + new Vector3(-0.8f, 0, -0.6f), 0.35f, 0.3f, 0.8f, 8, C(40, 40, 44));
         mb.Box(at + new Vector3(0.4f, 0.6f, -0.8f), new Vector3(2.6f, 1.2f, 1.2f), C(150, 120, 70));
-        mb.Box(at + new Vector3(1.3f, 1.5f, -0.8f), new Vector3(1f, 0.6f, 1f), C(130, 104, 60));
+        mb.Box(at + new Vector3(1.8f, 1.5f, -0.8f), new Vector3(0.9f, 0.6f, 1f), C(130, 104, 60)); // clear of the chest of the soldier behind
     }
 
     void LampPost(MeshBuilder mb, Vector3 at)

@@ -11,7 +11,8 @@ public sealed class SnowOutpost : Scenery
 {
     static Color C(int r, int g, int b) => Color.Bytes((byte)r, (byte)g, (byte)b);
 
-    static readonly Color Snow = C(236, 240, 246), SnowShade = C(206, 214, 228), RockGrey = C(112, 116, 126);
+    // Snow a little below white, so the sun's side and the shaded side of every slope read apart.
+    static readonly Color Snow = C(206, 212, 224), SnowShade = C(170, 182, 204), RockGrey = C(96, 100, 110);
     static readonly Color Log = C(104, 74, 52), LogDark = C(78, 56, 40), Needle = C(40, 70, 52), NeedleDark = C(30, 54, 42);
     static readonly Color Sandbag = C(168, 156, 124), Drum = C(120, 44, 36), Metal = C(90, 96, 104);
 
@@ -20,9 +21,10 @@ public sealed class SnowOutpost : Scenery
     public override Vector3 Viewpoint => new(0, 10, 0);
 
     public override Atmosphere Air { get; } = new(
-        Zenith: C(120, 138, 162), Horizon: C(214, 222, 232), Fog: C(210, 218, 228), FogStart: 60, FogEnd: 420,
-        SunDirection: Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)), Sun: C(226, 232, 242), Ambient: C(130, 138, 152),
-        SunDisc: C(240, 242, 246), SunDiscSize: 0f);
+        // A cold blue sky, darker than any snow, and a low sun from the side that shades every slope.
+        Zenith: C(70, 100, 146), Horizon: C(150, 172, 200), Fog: C(158, 176, 200), FogStart: 90, FogEnd: 520,
+        SunDirection: Vector3.Normalize(new Vector3(0.75f, -0.45f, 0.5f)), Sun: C(250, 236, 214), Ambient: C(96, 112, 140),
+        SunDisc: C(255, 246, 226), SunDiscSize: 10f);
 
     float Height(float x, float z)
     {
