@@ -35,10 +35,14 @@ public static class AppCommand
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (benchmarks and soak runs)" };
         var memoryEvery = new Option<double>("--memory-every") { Description = "Print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
 
+        var checkNames = new Option<string[]>("--check-names") { Description = "Look up named methods (invoke:Class.Method, routine:Class.Method) in every level, then quit", Hidden = true, AllowMultipleArgumentsPerToken = true };
+        var writeIcons = new Option<string?>("--write-icons") { Description = "Write the icon's pictures for the desktop into DIR, then quit", HelpName = "DIR", Hidden = true };
+
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
-            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, replay, printFirstFrame, level, demo, autoplay, memoryEvery,
+            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, replay, printFirstFrame, level, demo, autoplay, memoryEvery, checkNames, writeIcons,
         };
+        root.Subcommands.Add(Simulation.SimulateCommand.Create());
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullScreen)) r.AddError("--windowed and --fullscreen cannot both be given");
@@ -47,6 +51,12 @@ public static class AppCommand
         });
         root.SetAction(parse =>
         {
+            if (parse.GetValue(checkNames) is { Length: > 0 } names) return NamedMethodCheck.Run(names, Console.Out);
+            if (parse.GetValue(writeIcons) is { } iconFolder)
+            {
+                foreach (var file in IconFiles.Write(iconFolder)) Console.Out.WriteLine(file);
+                return 0;
+            }
             AppOptions.TryParseSize(parse.GetValue(size), out var parsedSize);
             var options = new AppOptions
             {

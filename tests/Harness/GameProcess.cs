@@ -16,10 +16,16 @@ public sealed class GameProcess : IDisposable
     readonly List<string> output = new();
     readonly System.Text.StringBuilder errors = new();
 
-    /// <summary>Starts the program with <paramref name="args"/>, after the <paramref name="wrapper"/>'s words if any, with environment variables set (or, given null, removed).</summary>
-    public GameProcess(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Starts the program with <paramref name="args"/>, after the <paramref name="wrapper"/>'s words if any, with
+    /// environment variables set (or, given null, removed); <paramref name="program"/> names another build of it
+    /// (a published native release) in place of this one's.
+    /// </summary>
+    public GameProcess(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {
-        var command = new List<string>(wrapper ?? []) { "dotnet", ProgramPath };
+        var command = new List<string>(wrapper ?? []);
+        if (program != null) command.Add(program);
+        else command.AddRange(["dotnet", ProgramPath]);
         command.AddRange(args);
         var info = new ProcessStartInfo(command[0])
         {

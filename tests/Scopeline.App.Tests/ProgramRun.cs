@@ -11,8 +11,8 @@ public sealed class ProgramRun : IDisposable
 {
     readonly GameProcess game;
 
-    ProgramRun(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IReadOnlyDictionary<string, string?>? environment = null) =>
-        game = new GameProcess(args, wrapper, environment);
+    ProgramRun(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IReadOnlyDictionary<string, string?>? environment = null, string? program = null) =>
+        game = new GameProcess(args, wrapper, environment, program);
 
     public static string ProgramPath => GameProcess.ProgramPath;
 
@@ -40,12 +40,21 @@ public sealed class ProgramRun : IDisposable
     /// </summary>
     public static ProgramRun StartOnVirtualScreen(params string[] args) => StartOnVirtualScreenWith(new Dictionary<string, string?>(), args);
 
-    public static ProgramRun StartOnVirtualScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static ProgramRun StartOnVirtualScreenWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        new(args, VirtualScreen(), environment);
+
+    /// <summary>Another build of the program (a published release) on a virtual screen of its own.</summary>
+    public static ProgramRun StartOnVirtualScreenCommand(string program, params string[] args) => new(args, VirtualScreen(), null, program);
+
+    /// <summary>Another build of the program (a published release) without a display.</summary>
+    public static ProgramRun StartCommand(string program, string[] args) => new(args, null, null, program);
+
+    static string[] VirtualScreen()
     {
         WindowTools.Require();
         int firstDisplay = 100 + (Environment.ProcessId * 37 + Interlocked.Increment(ref screensStarted) * 97) % 800;
-        return new(args, ["xvfb-run", "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24",
-            "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; echo \"pid $$\"; exec \"$@\"", "sh"], environment);
+        return ["xvfb-run", "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24",
+            "sh", "-c", "echo \"xvfb $DISPLAY $XAUTHORITY\"; echo \"pid $$\"; exec \"$@\"", "sh"];
     }
 
     static int screensStarted;
@@ -53,6 +62,9 @@ public sealed class ProgramRun : IDisposable
     public string Output => game.Output;
     public string Errors => game.Errors;
     public bool HasExited => game.HasExited;
+
+    /// <summary>The process id of what was started (the program itself when started without a wrapper).</summary>
+    public int Id => game.Id;
 
     /// <summary>Waits for a line of standard output that starts with the text; fails with what was printed when it does not come.</summary>
     public string WaitForLine(string start, TimeSpan timeout) =>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Scopeline.Engine;
 
@@ -6,7 +7,9 @@ namespace Scopeline.Engine;
 /// A component the engine calls: <see cref="Awake"/> once, <see cref="OnEnable"/> and <see cref="OnDisable"/>
 /// on every real change, <see cref="Start"/> once before the first update, <see cref="Update"/> every frame,
 /// <see cref="FixedUpdate"/> every fixed step, <see cref="OnGUI"/> while the immediate-mode interface draws.
+/// Every behaviour class keeps its methods in a trimmed build: timed invocations and routines reach them by name.
 /// </summary>
+[DynamicallyAccessedMembers(BehaviourType.NamedMembers)]
 public abstract class Behaviour : Component
 {
     bool enabled = true;
@@ -55,6 +58,12 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => Runtime.Current.Invoker.Cancel(this, null);
     public void CancelInvoke(string methodName) => Runtime.Current.Invoker.Cancel(this, methodName);
     public bool IsInvoking(string methodName) => Runtime.Current.Invoker.IsPending(this, methodName);
+
+    /// <summary>Whether a timed invocation of that name reaches a method of this behaviour.</summary>
+    public bool CanInvoke(string methodName) => Info.Method(methodName) != null;
+
+    /// <summary>Whether a routine of that name can be started on this behaviour.</summary>
+    public bool HasRoutine(string methodName) => Info.Routine(methodName) != null;
     public bool IsInvoking() => Runtime.Current.Invoker.IsPending(this, null);
 
     // Resumable routines: iterators that yield a wait.

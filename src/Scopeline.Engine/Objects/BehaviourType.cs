@@ -1,18 +1,24 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Scopeline.Engine;
 
 /// <summary>
 /// What the engine knows of one behaviour class, found once: which calls it overrides (so idle ones cost
-/// nothing) and its methods by name for timed invocations and routines.
+/// nothing) and its methods by name for timed invocations and routines. A trimmed native build keeps every
+/// method of every behaviour class (<see cref="Behaviour"/> asks for it), so a name reaches its method there too.
 /// </summary>
 internal sealed class BehaviourType
 {
+    /// <summary>What a behaviour class keeps for the look-up by name: its methods, public or not.</summary>
+    public const DynamicallyAccessedMemberTypes NamedMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     static readonly ConcurrentDictionary<Type, BehaviourType> Cache = new();
     const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    [DynamicallyAccessedMembers(NamedMembers)]
     readonly Type type;
     readonly ConcurrentDictionary<string, Action<Behaviour>?> methods = new();
     readonly ConcurrentDictionary<string, Func<Behaviour, IEnumerator>?> routines = new();
@@ -21,18 +27,18 @@ internal sealed class BehaviourType
     public bool HasFixedUpdate { get; }
     public bool HasOnGUI { get; }
 
-    BehaviourType(Type type)
+    BehaviourType([DynamicallyAccessedMembers(NamedMembers)] Type type)
     {
         this.type = type;
-        HasUpdate = Overrides(type, nameof(Behaviour.Update));
-        HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
-        HasOnGUI = Overrides(type, nameof(Behaviour.OnGUI));
+        HasUpdate = Overrides(nameof(Behaviour.Update));
+        HasFixedUpdate = Overrides(nameof(Behaviour.FixedUpdate));
+        HasOnGUI = Overrides(nameof(Behaviour.OnGUI));
     }
 
-    public static BehaviourType Of(Type type) => Cache.GetOrAdd(type, static t => new BehaviourType(t));
+    public static BehaviourType Of([DynamicallyAccessedMembers(NamedMembers)] Type type) =>
+        Cache.TryGetValue(type, out var known) ? known : Cache.GetOrAdd(type, new BehaviourType(type));
 
-    static bool Overrides(Type type, string name) =>
-        type.GetMethod(name, Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+    bool Overrides(string name) => type.GetMethod(name, Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     /// <summary>The parameterless method of that name as a delegate, or null when there is none.</summary>
     public Action<Behaviour>? Method(string name) => methods.GetOrAdd(name, static (n, self) => self.BindMethod(n), this);
@@ -41,7 +47,7 @@ internal sealed class BehaviourType
 
     Action<Behaviour>? BindMethod(string name)
     {
-        var m = FindMethod(name, typeof(void)) ?? FindMethod(name, typeof(IEnumerator));
+        var m = FindMethod(name);
         if (m == null) return null;
         if (m.ReturnType == typeof(IEnumerator))
         {
@@ -49,37 +55,23 @@ internal sealed class BehaviourType
             var routine = BindRoutine(name)!;
             return b => b.StartCoroutine(routine(b));
         }
-        var bind = typeof(BehaviourType).GetMethod(nameof(BindAction), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!);
-        return (Action<Behaviour>)bind.Invoke(null, [m])!;
+        if (m.ReturnType != typeof(void)) return null;
+        var call = MethodInvoker.Create(m);
+        return b => call.Invoke(b);
     }
 
     Func<Behaviour, IEnumerator>? BindRoutine(string name)
     {
-        var m = FindMethod(name, typeof(IEnumerator));
-        if (m == null) return null;
-        var bind = typeof(BehaviourType).GetMethod(nameof(BindFunc), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!);
-        return (Func<Behaviour, IEnumerator>)bind.Invoke(null, [m])!;
+        var m = FindMethod(name);
+        if (m == null || m.ReturnType != typeof(IEnumerator)) return null;
+        var call = MethodInvoker.Create(m);
+        return b => (IEnumerator)call.Invoke(b)!;
     }
 
-    MethodInfo? FindMethod(string name, Type returnType)
+    // The class's own methods and those it inherits (the engine's base classes' are not the game's to name).
+    MethodInfo? FindMethod(string name)
     {
-        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, Instance | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m != null && m.ReturnType == returnType) return m;
-        }
-        return null;
-    }
-
-    static Action<Behaviour> BindAction<T>(MethodInfo m) where T : Behaviour
-    {
-        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), m);
-        return b => call((T)b);
-    }
-
-    static Func<Behaviour, IEnumerator> BindFunc<T>(MethodInfo m) where T : Behaviour
-    {
-        var call = (Func<T, IEnumerator>)Delegate.CreateDelegate(typeof(Func<T, IEnumerator>), m);
-        return b => call((T)b);
+        var m = type.GetMethod(name, Instance, Type.EmptyTypes);
+        return m == null || m.DeclaringType == typeof(Behaviour) || m.DeclaringType == typeof(Component) || m.DeclaringType == typeof(object) ? null : m;
     }
 }

@@ -16,7 +16,9 @@ public sealed class LeaderClass : Behaviour
     public leaderC2 playersMedals = new();
     public GameObject?[] optimizePanel = [];
     public bool storeEffect;
-    public static Vector3 lastPos;
+    public static ref Vector3 lastPos => ref LastPosition.Value;
+    // Kept in a box of its own: the native compiler fails on a plain static Vector3 that it lays out ahead of time.
+    static readonly System.Runtime.CompilerServices.StrongBox<Vector3> LastPosition = new();
     public bool leaderAct;
     public bool xxc;
 

@@ -51,4 +51,31 @@ public class FrameCommitTests
         Prefs.SetInt("outside", 1);
         Assert.Equal(4, store.Commits);
     }
+
+    public static TheoryData<string, Action, Func<IKeyValueStore, bool>> OutsideWrites => new()
+    {
+        { "int", () => Prefs.SetInt("k", 3), s => s.GetInt("k") == 3 },
+        { "float", () => Prefs.SetFloat("k", 0.5f), s => s.GetFloat("k") == 0.5f },
+        { "text", () => Prefs.SetString("k", "v"), s => s.GetString("k") == "v" },
+        { "delete", () => Prefs.DeleteKey("old"), s => !s.HasKey("old") && s.HasKey("other") },
+        { "delete all", Prefs.DeleteAll, s => !s.HasKey("old") && !s.HasKey("other") },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutsideWrites))]
+    public void Every_kind_of_write_outside_a_frame_reaches_the_store_and_commits_at_once(string kind, Action write, Func<IKeyValueStore, bool> holds)
+    {
+        var store = new CountingStore();
+        var host = new HeadlessHost();
+        host.Runtime.Store = store;
+        store.SetString("old", "x");
+        store.SetString("other", "y");
+        store.Commit();
+
+        write();
+
+        Assert.True(holds(store), kind);
+        Assert.Equal(2, store.Commits);
+        Assert.False(store.HasPendingWrites);
+    }
 }

@@ -18,6 +18,20 @@ public class SchedulingTests
             while (true) { RoutineTicks++; yield return null; }
         }
 
+        public int OtherTicks;
+
+        public IEnumerator OtherTicker()
+        {
+            while (true) { OtherTicks++; yield return null; }
+        }
+
+        // Asks for itself again at once: that call belongs to the next frame, not to this one.
+        public void Again()
+        {
+            Calls.Add($"again@{Time.frameCount}");
+            Invoke(nameof(Again), 0f);
+        }
+
         public IEnumerator Waiter(float seconds)
         {
             yield return new WaitForSeconds(seconds);
@@ -177,6 +191,57 @@ public class SchedulingTests
         s.StopCoroutine(nameof(Scheduled.Ticker));
         host.Step(3);
         Assert.Equal(ticks, s.RoutineTicks);
+    }
+
+    [Fact]
+    public void Stopping_by_name_deactivating_and_destroying_stop_only_the_routines_they_concern()
+    {
+        Scheduled a = null!, b = null!;
+        var host = EngineFixture.Start(() => { a = EngineFixture.Add<Scheduled>("a"); b = EngineFixture.Add<Scheduled>("b"); });
+        a.StartCoroutine(nameof(Scheduled.Ticker));
+        a.StartCoroutine(nameof(Scheduled.OtherTicker));
+        b.StartCoroutine(nameof(Scheduled.Ticker));
+        b.StartCoroutine(nameof(Scheduled.OtherTicker));
+        host.Step(1);
+
+        a.StopCoroutine(nameof(Scheduled.Ticker));
+        host.Step(2);
+        Assert.Equal((2, 4, 4, 4), (a.RoutineTicks, a.OtherTicks, b.RoutineTicks, b.OtherTicks));
+
+        b.GameObject.SetActive(false);
+        host.Step(2);
+        Assert.Equal((2, 6, 4, 4), (a.RoutineTicks, a.OtherTicks, b.RoutineTicks, b.OtherTicks));
+
+        GameObject.Destroy(a.GameObject);
+        host.Step(3); // the object leaves at the end of the first of these frames
+        Assert.Equal(7, a.OtherTicks);
+        Assert.Equal(0, host.Runtime.RunningRoutines);
+    }
+
+    [Fact]
+    public void A_routine_asked_of_an_inactive_object_never_starts()
+    {
+        var (host, s) = Start();
+        s.GameObject.SetActive(false);
+
+        var handle = s.StartCoroutine(s.Ticker());
+        host.Step(2);
+
+        Assert.True(handle.Done);
+        Assert.Equal(0, s.RoutineTicks);
+        Assert.Equal(0, host.Runtime.RunningRoutines);
+    }
+
+    [Fact]
+    public void An_invocation_that_asks_for_itself_with_no_delay_runs_once_a_frame_and_a_negative_time_scale_is_zero()
+    {
+        var (host, s) = Start();
+        s.Invoke(nameof(Scheduled.Again), 0f);
+        host.Step(3);
+        Assert.Equal(new[] { "again@2", "again@3", "again@4" }, s.Calls);
+
+        Time.timeScale = -1f;
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class ItemTests : PlayTestBase
         ButtonOf(SlowMotion).Press();
 
         Assert.Equal(scale, GameClock.timeScale, 5);
-        Assert.Single(SoundsOn("Items"));
+        Assert.Single(SoundsOn(Level.Sounds.itemsAudioSource));
     }
 
     [Theory]
@@ -148,7 +148,7 @@ public sealed class ItemTests : PlayTestBase
 
         Assert.Equal(count - 1, CountOf(KillAll));
         Assert.Equal("0", Manager.mainCoinsEffect!.Text);
-        Assert.Equal(Color.Red, Manager.mainCoinsEffect.Color);
+        Assert.Equal(Tint(Color.Red), Tint(Manager.mainCoinsEffect.Color));
         Assert.Empty(Errors);
     }
 

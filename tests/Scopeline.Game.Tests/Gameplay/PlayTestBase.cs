@@ -4,51 +4,27 @@ using Scopeline.Engine.Storage;
 using Scopeline.Game.Enemies;
 using Scopeline.Game.Gameplay;
 using Scopeline.Game.Store;
+using Scopeline.Game.Tests.Levels;
 using Scopeline.Game.Tests.Store;
 
 namespace Scopeline.Game.Tests.Gameplay;
 
 /// <summary>
-/// A headless run of the test play level on a fresh in-memory save, with the tutorial complete,
-/// frames of 1/64 s (exact in binary, so delays land on known frames) and recorded sounds and log.
+/// A play of the first play level on the test's fresh save, with the tutorial complete, frames of 1/64 s
+/// (exact in binary, so delays land on known frames) and recorded sounds and log.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
-public abstract class PlayTestBase : IDisposable
+public abstract class PlayTestBase : LevelTestBase
 {
-    protected const double Frame = 1.0 / 64;
     protected const string CurrentScore = "CurrentHighscore";
 
-    protected HeadlessHost Host;
-    internal TestPlayLevel Level = null!;
-    protected RecordingAudioOutput Sounds => Host.Sounds;
-    protected readonly List<(LogKind Kind, string Message)> Logged = new();
+    internal PlayLevelView Level { get; } = new();
 
-    protected PlayTestBase()
-    {
-        Host = new HeadlessHost(new HeadlessOptions { FrameTime = Frame }); // its fresh in-memory save is the test's
-        ScramblerSettings.Reset();
-        Prefs.SetInt("leHelper", 10);
-        GameClock.pauseTime = false;
-        Log.Received += Record;
-    }
-
-    public void Dispose()
-    {
-        Log.Received -= Record;
-        GameClock.timeScale = 1f;
-        GameClock.mainTime = 0f;
-        GC.SuppressFinalize(this);
-    }
-
-    void Record(string message, string stackTrace, LogKind kind) => Logged.Add((kind, message));
-
-    protected GameManager Manager => Level.Manager;
+    protected PlayTestBase() => Prefs.SetInt("leHelper", 10);
 
     /// <summary>Loads the play level in a new runtime on the test's save; its start-up runs in the first frame.</summary>
     protected void StartPlay(int seed = 11, int slots = 3, int bodies = 4)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame, Store = Host.Runtime.Store });
-        Host.SetBuildOrder(new LevelFromAction("play", () => Level = TestPlayLevel.Build(slots, bodies)));
+        NewRun(seed, new PlayLevelView.Builder(slots, bodies));
         Host.LoadLevel(0);
     }
 
@@ -90,8 +66,10 @@ public abstract class PlayTestBase : IDisposable
     protected int Health => GameManager.getIntCode(Manager.currentHealth);
     internal Enemy Target => Level.Enemies[Manager.cameraTargetID];
     protected int ShownMarkers => Level.Enemies.Count(e => e.GameObject.ActiveSelf);
-    protected IEnumerable<string> Errors => Logged.Where(l => l.Kind >= LogKind.Error).Select(l => l.Message);
-    protected IEnumerable<PlayedSound> SoundsOn(string source) => Sounds.Played.Where(p => p.Source == source);
+    /// <summary>A colour without its opacity: the HUD's pop-ups fade out while they show.</summary>
+    protected static (float R, float G, float B) Tint(Scopeline.Engine.Color c) => (c.r, c.g, c.b);
+
+    protected IEnumerable<PlayedSound> SoundsOn(AudioSource? source) => Sounds.Played.Where(p => p.Source == source!.Name);
 
     /// <summary>The level of rifle 1 to 6, as the upgrade menu stores it.</summary>
     protected static void SetRifleLevel(int rifle, int level) =>

@@ -81,8 +81,8 @@ public sealed class PlayerDamageTests : PlayTestBase
 
         Assert.Equal(5, Health);
         Assert.Single(Level.Overlays, o => o.ActiveSelf);
-        Assert.Single(SoundsOn("EnemyGun"));
-        Assert.Single(SoundsOn("Handling"), s => s.Pitch == 0.9f);
+        Assert.Single(SoundsOn(Level.Sounds.enemyAudioSource));
+        Assert.Single(SoundsOn(Level.Sounds.player2AudioSource), s => s.Pitch == 0.9f);
         Assert.Equal("-1", Manager.mainCoinsEffect!.Text);
     }
 
@@ -231,6 +231,7 @@ public sealed class PlayerDamageTests : PlayTestBase
         Manager.TryAgain(false);
 
         Assert.Equal(coins - 80, gameCenter.totalCoins);
+        Assert.False(GameManager.dontShootByEnemies);
         Assert.Equal(2, Manager.coinsUpgrade);
         Assert.False(Manager.pauseAfterLost);
         Assert.Equal(5, Health);
@@ -244,7 +245,7 @@ public sealed class PlayerDamageTests : PlayTestBase
         Assert.Equal("0", Manager.levelCoin!.Text);
         Assert.True(Level.AimBar.GameObject.ActiveSelf);
         Assert.True(Level.Fire.Interactable);
-        Assert.Single(SoundsOn("Items"), p => p.Clip == "item0" && p.Pitch == 1f);
+        Assert.Single(SoundsOn(Level.Sounds.itemsAudioSource), p => p.Clip == Level.Sounds.itemsAudio[0].Name && p.Pitch == 1f);
 
         Lose();
         Assert.Equal("200", Level.RevivePrice.Text);

@@ -91,6 +91,6 @@ public sealed class ScoringTests : PlayTestBase
         Frames(1);
 
         Assert.Equal(price, Level.RevivePrice.Text);
-        Assert.Equal(price, Level.Menu[9].GetComponent<Scopeline.Engine.UI.Label>()!.Text);
+        Assert.Equal(price, Level.MenuLabel(GameMenuSlot.RevivePrice2).Text);
     }
 }

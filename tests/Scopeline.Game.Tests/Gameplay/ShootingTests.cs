@@ -24,21 +24,26 @@ public sealed class ShootingTests : PlayTestBase
         SilenceEnemies();
         WaitForShot();
         int recoils = Level.CameraRecoil.PlayCount;
+        int rifleSounds = SoundsOn(Level.Sounds.playerAudioSource).Count();
+        int headShotSounds = SoundsOn(Level.Sounds.itemsAudioSource).Count(p => p.Clip == Level.Sounds.headShotHit!.Name);
 
         FireAt(v);
 
         bool miss = score == 0;
-        Assert.Equal(miss ? "shootingByTargetRed" : "shootingByTargetGreen", Level.AimBarAnimator.CurrentState);
-        Assert.Equal("fire", Level.FireAnimator.CurrentState);
-        Assert.Equal(recoils + 1, Level.CameraRecoil.PlayCount);
-        Assert.Single(SoundsOn("Rifle"));
+        Assert.Equal(miss ? AnimatorStates.AimBar.Miss : AnimatorStates.AimBar.Hit, Level.AimBarAnimator.CurrentState);
+        Assert.Equal(AnimatorStates.FireButton.Press, Level.FireAnimator.CurrentState);
+        // The first shot wakes the camera's recoil (playing its start) and plays it: at least once more.
+        Assert.True(Level.CameraRecoil.Enabled && Level.CameraRecoil.PlayCount > recoils, "the shot did not kick the camera");
+        Assert.Equal(rifleSounds + 1, SoundsOn(Level.Sounds.playerAudioSource).Count());
+        // a head shot, and only a head shot, sounds its own hit over the shot
+        Assert.Equal(headShotSounds + (headshot ? 1 : 0), SoundsOn(Level.Sounds.itemsAudioSource).Count(p => p.Clip == Level.Sounds.headShotHit!.Name));
         Assert.Equal(miss ? 4 : 5, Health);
         Frames(7); // a miss is scored 0.1 s later
         Assert.Equal(score, Score);
         Assert.Equal(miss ? 0 : 1, GameManager.playerScoreList.totalKilledNumber);
         Assert.Equal(headshot ? 1 : 0, GameManager.playerScoreList.headshotNumber);
         Assert.Equal(miss ? "-1" : "+" + score, Manager.mainCoinsEffect!.Text);
-        Assert.Equal(miss ? Color.Red : Color.Yellow, Manager.mainCoinsEffect.Color);
+        Assert.Equal(Tint(miss ? Color.Red : Color.Yellow), Tint(Manager.mainCoinsEffect.Color));
         Assert.Equal(miss, Manager.mainHealthEffect!.ActiveSelf);
     }
 
@@ -108,7 +113,7 @@ public sealed class ShootingTests : PlayTestBase
             Assert.Equal(kill > 0, Manager.doubleHighscoreImage!.ActiveSelf);
             Assert.Equal(deaths[kill], Level.BodyAnimator.CurrentState);
             Assert.Equal(2f, gameCenter.pauseInSeconds);
-            Assert.Equal(kill == 1, SoundsOn("Items").Any(s => s.Clip == "item1" && s.Pitch == 1.4f));
+            Assert.Equal(kill == 1, SoundsOn(Level.Sounds.itemsAudioSource).Any(s => s.Clip == Level.Sounds.itemsAudio[1].Name && s.Pitch == 1.4f));
         }
     }
 
@@ -132,19 +137,20 @@ public sealed class ShootingTests : PlayTestBase
         FireAt(0.7f);
         Assert.Equal(15 + streakBefore * 5, Score);
         float slowest = Time.timeScale;
-        bool held = false;
+        bool held = false, glowed = false;
         for (int frame = 0; frame < 128; frame++)
         {
             Frames(1);
             slowest = MathF.Min(slowest, Time.timeScale);
             held |= slowest < 1f && GameManager.dontShootByEnemies;
+            glowed |= Manager.slowmotionEffect!.ActiveSelf; // the glow hides itself again
         }
 
         Assert.Equal(slowMotion ? 0.15f : 1f, slowest);
         Assert.Equal(slowMotion, held);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(slowMotion, SoundsOn("Items").Any(s => s.Clip == "item1"));
-        Assert.Equal(slowMotion, Manager.slowmotionEffect!.ActiveSelf);
+        Assert.Equal(slowMotion, SoundsOn(Level.Sounds.itemsAudioSource).Any(s => s.Clip == Level.Sounds.itemsAudio[1].Name));
+        Assert.Equal(slowMotion, glowed);
     }
 
     [Fact]
@@ -180,7 +186,7 @@ public sealed class ShootingTests : PlayTestBase
         Assert.False(Level.Fire.Interactable);
         Assert.Single(Level.Overlays, o => o.ActiveSelf);
         Assert.True(Level.Model.muzzleGun!.ActiveSelf);
-        Assert.Single(SoundsOn("EnemyGun"));
+        Assert.Single(SoundsOn(Level.Sounds.enemyAudioSource));
 
         Frames(7);
         Assert.True(Level.Fire.Interactable);
@@ -188,7 +194,7 @@ public sealed class ShootingTests : PlayTestBase
         Assert.True(Target._enabled);
         Assert.Equal(0, Score);
         Frames(10);
-        Assert.Contains(SoundsOn("Handling"), s => s.Clip.StartsWith("hurt", StringComparison.Ordinal) && s.Pitch == 0.9f);
+        Assert.Contains(SoundsOn(Level.Sounds.player2AudioSource), s => Level.Sounds.playerDamage.Exists(c => c.Name == s.Clip) && s.Pitch == 0.9f);
     }
 
     [Fact]
@@ -235,9 +241,9 @@ public sealed class ShootingTests : PlayTestBase
 
         for (int shot = 0; shot < 40; shot++) FireAt(0.2f);
 
-        var cries = SoundsOn("EnemyPain").Select(s => s.Clip).ToList();
+        var cries = SoundsOn(Level.Sounds.enemy2AudioSource).Select(s => s.Clip).ToList();
         Assert.Equal(40, cries.Count);
-        Assert.DoesNotContain("pain4", cries);
+        Assert.DoesNotContain(Level.Sounds.enemyDamage[^1].Name, cries);
         Assert.True(cries.Distinct().Count() >= 3);
     }
 }

@@ -140,7 +140,7 @@ public sealed class SpawningTests : PlayTestBase
         Assert.True(Level.Fire.Interactable);
         Assert.False(GameManager.dontShootByEnemies);
         Assert.True(Level.Enemies[expected]._moveToCenter);
-        Assert.Single(SoundsOn("Handling"));
+        Assert.Single(SoundsOn(Level.Sounds.player2AudioSource));
     }
 
     [Fact]

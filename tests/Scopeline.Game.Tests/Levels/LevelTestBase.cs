@@ -8,13 +8,16 @@ using Scopeline.Game.Tests.Store;
 
 namespace Scopeline.Game.Tests.Levels;
 
-/// <summary>The game's real build order, headless, on a fresh in-memory save, with recorded sounds and log.</summary>
+/// <summary>
+/// The game's real levels, headless, on a fresh in-memory save, with recorded sounds and log: the base of
+/// every test that plays a level.
+/// </summary>
 [Collection(GameStaticsCollection.Name)]
 public abstract class LevelTestBase : IDisposable
 {
     protected const double Frame = 1.0 / 64;
 
-    protected readonly HeadlessHost Host;
+    protected HeadlessHost Host { get; private set; }
 
     /// <summary>What the play asked to hear (the headless host records it).</summary>
     protected RecordingAudioOutput Sounds => Host.Sounds;
@@ -42,6 +45,13 @@ public abstract class LevelTestBase : IDisposable
     protected IEnumerable<string> Errors => Logged.Where(l => l.Kind >= LogKind.Error).Select(l => l.Message);
 
     protected GameManager Manager => GameManager.Instance!;
+
+    /// <summary>A new runtime with its own seed and build order, on the test's save, as a new run of the program would be.</summary>
+    protected void NewRun(int seed, params LevelBuilder[] order)
+    {
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameTime = Frame, Store = Host.Runtime.Store });
+        Host.SetBuildOrder(order);
+    }
 
     protected static T Find<T>(string name) where T : class =>
         GameObject.FindAnywhere(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on an object named {name}.");

@@ -47,6 +47,15 @@ public sealed class StrConvertTests : StoreTestBase
     }
 
     [Fact]
+    public void A_text_scrambled_with_its_whole_tag_block_unscrambles_too()
+    {
+        string whole = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(ScramblerSettings.Tag + "200"));
+        Assert.NotEqual(ScramblerSettings.DefaultHeadMarker, whole[0]);
+
+        Assert.Equal("200", scrambler.Decrypt(whole));
+    }
+
+    [Fact]
     public void The_default_scramble_stays_what_earlier_saves_hold()
     {
         // Saves on players' machines hold this form; changing a default would make them unreadable.

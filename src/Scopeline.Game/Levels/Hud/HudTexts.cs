@@ -13,6 +13,12 @@ public static class HudTexts
     public const string Miss = "خطا";
     public const string FireKey = "Space";
 
+    // What a shot did, shown beside the coin pop-up.
+    public const string HeadShot = "شلیک به سر!";
+    public const string BodyShot = "بدن";
+    public const string MissShot = "خطا";
+    public const string LifeLost = "یک جان از دست رفت";
+
     public const string Paused = "بازی متوقف شد";
     public const string Resume = "ادامه";
     public const string Restart = "نبرد دوباره";
@@ -53,7 +59,7 @@ public static class HudTexts
         "آفرین! بخش سبز نوار یعنی شلیک به سر: امتیاز و سکه‌ی بیشتر. بخش قرمز یعنی خطا.",
         "سه دشمن دیگر را از پا دربیاور.",
         "عالی! حالا چهار دشمن دیگر. اگر خطا کنی یا دشمن به تو شلیک کند، جانت کم می‌شود.",
-        "این ابزارها نجاتت می‌دهند: حرکت آهسته، نابودی همه، شلیک به سر خودکار و جلیقه‌ی ضدگلوله. کلیدهای 1 تا 4 هم همین کار را می‌کنند.",
+        "این ابزارها نجاتت می‌دهند: حرکت آهسته، نابودی همه، شلیک به سر خودکار و جلیقه‌ی ضدگلوله (کلیدهای 1 تا 4).",
         "با سکه‌ها تفنگ‌های بهتر بخر. جانت کم‌کم برمی‌گردد؛ صبور باش.",
         "آماده‌ای تک‌تیرانداز! موفق باشی.",
     ];

@@ -22,9 +22,6 @@ public sealed class PlayHud
 {
     public const int EnemySlots = 5;
 
-    // Markers and the target place share one anchor, so the target place's anchored position is where a marker glides to.
-    static readonly Anchor MarkerAnchor = new(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0.5f));
-
     readonly GameSprites sprites = GameArt.Shared.Sprites;
 
     public PlayHud(GameManager manager)
@@ -34,6 +31,7 @@ public sealed class PlayHud
         var root = canvasObject.Transform;
 
         BuildScope(root);
+        BuildNextShooterMark(root);
         BuildLensEffects(root);
         BuildFigures(root);
         BuildEnemyBar(root);
@@ -96,16 +94,15 @@ public sealed class PlayHud
     public GameObject WaveRoot { get; private set; } = null!;
     public Label WaveNumber { get; private set; } = null!;
 
-    // The scope fills the view's height; black reaches out from its sides to the window's edges (4:3 to 21:9).
     void BuildScope(Transform root)
     {
-        Scope = Node("camScope", root, Anchor.Center, Vector2.Zero, new Vector2(760, 760));
+        Scope = Node("camScope", root, HudLayout.Scope);
         var black = new Color(0.01f, 0.012f, 0.015f);
-        Picture("ShadeLeft", Scope.Transform, Anchor.Left.WithPivot(1, 0.5f), new Vector2(1, 0), new Vector2(600, 1960), null, black);
-        Picture("ShadeRight", Scope.Transform, Anchor.Right.WithPivot(0, 0.5f), new Vector2(-1, 0), new Vector2(600, 1960), null, black);
-        Picture("ShadeTop", Scope.Transform, Anchor.Top.WithPivot(0.5f, 1), new Vector2(0, 1), new Vector2(760, 600), null, black);
-        Picture("ShadeBottom", Scope.Transform, Anchor.Bottom.WithPivot(0.5f, 0), new Vector2(0, -1), new Vector2(760, 600), null, black);
-        ScopeImage = Picture("ScopeImage", Scope.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.Scopes[0]);
+        Picture("ShadeLeft", Scope.Transform, HudLayout.ShadeLeft, null, black);
+        Picture("ShadeRight", Scope.Transform, HudLayout.ShadeRight, null, black);
+        Picture("ShadeTop", Scope.Transform, HudLayout.ShadeTop, null, black);
+        Picture("ShadeBottom", Scope.Transform, HudLayout.ShadeBottom, null, black);
+        ScopeImage = Picture("ScopeImage", Scope.Transform, Place.Whole, sprites.Scopes[0]);
         var recoil = Scope.AddComponent<Animator>();
         recoil.AddState(new AnimationClip(AnimatorStates.Recoil, 0.35f, false, new AnimationCurve("", AnimatedProperty.Scale,
             new Keyframe(0f, new Vector4(1, 1, 1, 0)), new Keyframe(0.05f, new Vector4(1.05f, 1.05f, 1, 0)), new Keyframe(0.35f, new Vector4(1, 1, 1, 0)))));
@@ -116,55 +113,61 @@ public sealed class PlayHud
     void BuildLensEffects(Transform root)
     {
         var effects = Cover("LensEffects", root);
-        BloodLens = Picture("BloodLens", effects.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.BloodLens, Color.White.WithAlpha(0f));
-        Vector2[] places = [new(-330, -190), new(360, 170), new(-300, 210), new(340, -200)];
+        BloodLens = Picture("BloodLens", effects.Transform, Place.Whole, sprites.BloodLens, Color.White.WithAlpha(0f));
+        var places = HudLayout.DamageSplats;
         for (int i = 0; i < places.Length; i++)
         {
-            var splat = Picture($"Damage {i + 1}", effects.Transform, Anchor.Center, places[i], new Vector2(300, 300), sprites.BloodSplats[i % sprites.BloodSplats.Count]);
+            var splat = Picture($"Damage {i + 1}", effects.Transform, places[i], sprites.BloodSplats[i % sprites.BloodSplats.Count]);
             UiFade.Add(splat.GameObject, 0.03f, 0.4f, 1.2f, resting: 0.45f, pop: 1.25f);
             DamageOverlays.Add(Hidden(splat.GameObject));
         }
-        HurtFlash = Hidden(Picture("HurtFlash", effects.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.HurtFlash).GameObject);
+        HurtFlash = Hidden(Picture("HurtFlash", effects.Transform, Place.Whole, sprites.HurtFlash).GameObject);
         UiFade.Add(HurtFlash, 0.03f, 0.15f, 0.5f);
-        SlowMotionGlow = Hidden(Picture("SlowMotionGlow", effects.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, sprites.SlowMotionGlow).GameObject);
+        SlowMotionGlow = Hidden(Picture("SlowMotionGlow", effects.Transform, Place.Whole, sprites.SlowMotionGlow).GameObject);
         UiFade.Add(SlowMotionGlow, 0.12f, 0.6f, 0.8f, hide: true);
     }
 
     void BuildFigures(Transform root)
     {
-        var stats = Panel("Stats", root, Anchor.TopLeft, new Vector2(16, 14), new Vector2(250, 126), Color.White.WithAlpha(0.85f));
-        Picture("CoinIcon", stats.Transform, Anchor.TopLeft, new Vector2(14, 10), new Vector2(34, 34), sprites.Coin);
-        LevelCoin = Text("levelCoin", stats.Transform, Anchor.TopLeft, new Vector2(56, 8), new Vector2(180, 38), "0", 30, Gold, TextAnchor.MiddleLeft, bold: true);
-        MainScore = Text("mainScore", stats.Transform, Anchor.TopLeft, new Vector2(16, 48), new Vector2(140, 34), "0", 26, Paper, TextAnchor.MiddleLeft);
-        Text("ScoreCaption", stats.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-14, 48), new Vector2(90, 34), HudTexts.Score, 22, Gold, TextAnchor.MiddleRight);
-        LastScore = Text("lastScore", stats.Transform, Anchor.TopLeft, new Vector2(16, 84), new Vector2(140, 34), "0", 24, new Color(0.8f, 0.85f, 0.9f), TextAnchor.MiddleLeft);
-        Text("BestCaption", stats.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-14, 84), new Vector2(90, 34), HudTexts.Best, 22, Gold, TextAnchor.MiddleRight);
+        var stats = Panel("Stats", root, HudLayout.Stats, Color.White.WithAlpha(0.85f));
+        Picture("CoinIcon", stats.Transform, HudLayout.CoinIcon, sprites.Coin);
+        LevelCoin = Text("levelCoin", stats.Transform, HudLayout.LevelCoin, "0", 30, Gold, TextAnchor.MiddleLeft, bold: true);
+        MainScore = Text("mainScore", stats.Transform, HudLayout.MainScore, "0", 26, Paper, TextAnchor.MiddleLeft);
+        Text("ScoreCaption", stats.Transform, HudLayout.ScoreCaption, HudTexts.Score, 22, Gold, TextAnchor.MiddleRight);
+        LastScore = Text("lastScore", stats.Transform, HudLayout.LastScore, "0", 24, new Color(0.8f, 0.85f, 0.9f), TextAnchor.MiddleLeft);
+        Text("BestCaption", stats.Transform, HudLayout.BestCaption, HudTexts.Best, 22, Gold, TextAnchor.MiddleRight);
 
-        var health = Panel("Health", root, Anchor.TopRight, new Vector2(-16, 14), new Vector2(220, 84), Color.White.WithAlpha(0.85f));
-        Picture("Heart", health.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(-12, 10), new Vector2(48, 48), sprites.Heart);
-        HealthBar = Text("healthBar", health.Transform, Anchor.TopLeft, new Vector2(70, 6), new Vector2(80, 52), "5", 40, Paper, TextAnchor.MiddleCenter, bold: true);
-        Text("HealthCaption", health.Transform, Anchor.TopLeft, new Vector2(12, 12), new Vector2(60, 40), HudTexts.Health, 24, Gold, TextAnchor.MiddleLeft);
-        Picture("RegenBack", health.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -12), new Vector2(190, 10), null, new Color(0, 0, 0, 0.6f));
-        HealthFill = Fill("healthFild", health.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, -12), new Vector2(190, 10), null, new Color(0.4f, 0.9f, 0.45f), FillMethod.Horizontal, 0f);
+        var health = Panel("Health", root, HudLayout.Health, Color.White.WithAlpha(0.85f));
+        Picture("Heart", health.Transform, HudLayout.Heart, sprites.Heart);
+        HealthBar = Text("healthBar", health.Transform, HudLayout.HealthNumber, "5", 40, Paper, TextAnchor.MiddleCenter, bold: true);
+        Text("HealthCaption", health.Transform, HudLayout.HealthCaption, HudTexts.Health, 24, Gold, TextAnchor.MiddleLeft);
+        Picture("RegenBack", health.Transform, HudLayout.Regeneration, null, new Color(0, 0, 0, 0.6f));
+        HealthFill = Fill("healthFild", health.Transform, HudLayout.Regeneration, null, new Color(0.4f, 0.9f, 0.45f), FillMethod.Horizontal, 0f);
     }
+
+    /// <summary>Each enemy slot's ring has its own colour, which the mark over the next soldier to fire takes.</summary>
+    public static readonly Color[] RingColors =
+    [
+        new(1f, 0.55f, 0.2f), new(0.3f, 0.8f, 1f), new(0.8f, 0.5f, 1f), new(1f, 0.9f, 0.3f), new(1f, 0.45f, 0.7f),
+    ];
 
     void BuildEnemyBar(Transform root)
     {
-        var bar = Node("EnemyBar", root, Anchor.Top, new Vector2(0, 6), new Vector2(620, 220));
-        TargetPlace = Hidden(Picture("selectedEnemyUI", bar.Transform, MarkerAnchor, new Vector2(0, 160), new Vector2(118, 118), sprites.TargetFrame, new Color(1f, 0.35f, 0.25f)).GameObject);
+        var bar = Node("EnemyBar", root, HudLayout.EnemyBar);
+        TargetPlace = Hidden(Picture("selectedEnemyUI", bar.Transform, HudLayout.TargetFrame, sprites.TargetFrame, new Color(1f, 0.35f, 0.25f)).GameObject);
         for (int i = 0; i < EnemySlots; i++)
         {
-            var ring = Fill($"Enemy {i + 1}", bar.Transform, MarkerAnchor, new Vector2((i - (EnemySlots - 1) / 2f) * 104f, 48), new Vector2(78, 78),
-                sprites.MarkerRing, new Color(1f, 0.55f, 0.2f), FillMethod.Radial360, 1f);
-            Picture("Image", ring.Transform, Anchor.Center, Vector2.Zero, new Vector2(60, 60), sprites.MarkerSoldier);
-            var waiting = Node("Root", ring.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
-            Picture("Image", waiting.Transform, Anchor.TopRight.WithPivot(1, 0), new Vector2(4, -4), new Vector2(26, 26), sprites.MarkerWait);
+            var ring = Fill($"Enemy {i + 1}", bar.Transform, HudLayout.FirstMarker.Moved(i * HudLayout.MarkerSpacing, 0),
+                sprites.MarkerRing, RingColors[i % RingColors.Length], FillMethod.Radial360, 1f);
+            Picture("Image", ring.Transform, HudLayout.MarkerSoldier, sprites.MarkerSoldier);
+            var waiting = Node("Root", ring.Transform, Place.Whole);
+            Picture("Image", waiting.Transform, HudLayout.MarkerWait, sprites.MarkerWait);
             ring.GameObject.AddComponent<Enemy>();
             ring.GameObject.AddComponent<AIScript>();
             Markers.Add(ring.GameObject);
         }
         // A health bar for the target under its place; no play step drives it, so it stays hidden.
-        var health = Picture("enemyHealthScroll", bar.Transform, MarkerAnchor, new Vector2(0, 226), new Vector2(110, 10), null, new Color(0, 0, 0, 0.6f));
+        var health = Picture("enemyHealthScroll", bar.Transform, HudLayout.TargetHealth, null, new Color(0, 0, 0, 0.6f));
         EnemyHealth = health.GameObject.AddComponent<Scrollbar>();
         EnemyHealth.Direction = ScrollbarDirection.LeftToRight;
         Hidden(health.GameObject);
@@ -172,15 +175,15 @@ public sealed class PlayHud
 
     void BuildAimBar(Transform root)
     {
-        AimBarRoot = Node("AimBarRoot", root, Anchor.Right, new Vector2(-200, -60), new Vector2(140, 440));
-        var back = Picture("AimBar", AimBarRoot.Transform, Anchor.Center, Vector2.Zero, new Vector2(46, 420), sprites.AimBar);
+        AimBarRoot = Node("AimBarRoot", root, HudLayout.AimBarRoot);
+        var back = Picture("AimBar", AimBarRoot.Transform, HudLayout.AimBar, sprites.AimBar);
         AimBar = back.GameObject.AddComponent<Scrollbar>();
         AimBar.Direction = ScrollbarDirection.BottomToTop;
         AimBar.Size = 0.05f;
         AimBar.Interactable = false; // it moves by itself; the player only reads it
-        var handle = Picture("Handle", back.Transform, Anchor.Stretch, Vector2.Zero, new Vector2(50, 0), sprites.AimHandle);
+        var handle = Picture("Handle", back.Transform, HudLayout.AimHandle, sprites.AimHandle);
         AimBar.HandleRect = handle.GameObject.GetComponent<RectTransform>();
-        Picture("Flash", back.Transform, Anchor.Stretch, Vector2.Zero, new Vector2(10, 10), sprites.Button, Color.White.WithAlpha(0f));
+        Picture("Flash", back.Transform, HudLayout.AimFlash, sprites.Button, Color.White.WithAlpha(0f));
 
         AimBarAnimator = back.GameObject.AddComponent<Animator>();
         AimBarAnimator.AddState(FlashClip(AnimatorStates.AimBar.Hit, new Color(0.3f, 1f, 0.4f)));
@@ -191,11 +194,11 @@ public sealed class PlayHud
         AimBarAnimator.DefaultState = AnimatorStates.AimBar.Steady;
 
         // Zone names beside the bands, at the middle of each band; they come and go with the bar.
-        float Y(float from, float to) => (0.5f - (from + to) / 2f) * 420f;
-        Text("HeadZone", back.Transform, Anchor.Center, new Vector2(58, Y(GameManager.HeadFrom, GameManager.MissFrom)), new Vector2(60, 30), HudTexts.Head, 20, UiSprites.HeadColor);
-        Text("BodyZone", back.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissBelow, GameManager.HeadFrom)), new Vector2(60, 30), HudTexts.Body, 20, UiSprites.BodyColor);
-        Text("MissTop", back.Transform, Anchor.Center, new Vector2(58, Y(GameManager.MissFrom, 1f)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
-        Text("MissBottom", back.Transform, Anchor.Center, new Vector2(58, Y(0f, GameManager.MissBelow)), new Vector2(60, 30), HudTexts.Miss, 18, UiSprites.MissColor);
+        static Place Zone(float from, float to) => new(Anchor.Center, new Vector2(HudLayout.ZoneNameX, (0.5f - (from + to) / 2f) * HudLayout.AimBarHeight), HudLayout.ZoneName);
+        Text("HeadZone", back.Transform, Zone(GameManager.HeadFrom, GameManager.MissFrom), HudTexts.Head, 20, UiSprites.HeadColor);
+        Text("BodyZone", back.Transform, Zone(GameManager.MissBelow, GameManager.HeadFrom), HudTexts.Body, 20, UiSprites.BodyColor);
+        Text("MissTop", back.Transform, Zone(GameManager.MissFrom, 1f), HudTexts.Miss, 18, UiSprites.MissColor);
+        Text("MissBottom", back.Transform, Zone(0f, GameManager.MissBelow), HudTexts.Miss, 18, UiSprites.MissColor);
         back.GameObject.SetActive(false); // shown once a target is ready
     }
 
@@ -204,8 +207,8 @@ public sealed class PlayHud
 
     void BuildFireButton(Transform root, GameManager manager)
     {
-        FireRoot = Node("FireRoot", root, Anchor.BottomRight, new Vector2(-30, -20), new Vector2(180, 200));
-        Fire = IconButton("Fire", FireRoot.Transform, Anchor.Top.WithPivot(0.5f, 0), new Vector2(0, 0), new Vector2(170, 170), sprites.Fire, Color.White, () => manager.Shoot(false));
+        FireRoot = Node("FireRoot", root, HudLayout.FireRoot);
+        Fire = IconButton("Fire", FireRoot.Transform, HudLayout.Fire, sprites.Fire, Color.White, () => manager.Shoot(false));
         Fire.Interactable = false; // a shot is allowed once a target is ready
         FireAnimator = Fire.GameObject.AddComponent<Animator>();
         FireAnimator.AddState(new AnimationClip(AnimatorStates.FireButton.Ready, 0.1f, false, new AnimationCurve("", AnimatedProperty.Scale,
@@ -214,23 +217,23 @@ public sealed class PlayHud
             new Keyframe(0f, new Vector4(1, 1, 1, 0)), new Keyframe(0.06f, new Vector4(0.86f, 0.86f, 1, 0)), new Keyframe(0.25f, new Vector4(1, 1, 1, 0)))));
         FireAnimator.DefaultState = AnimatorStates.FireButton.Ready;
         FireAnimator.AddTrigger(AnimatorStates.FireButton.FireTrigger, AnimatorStates.FireButton.Press);
-        Text("FireKey", FireRoot.Transform, Anchor.Bottom.WithPivot(0.5f, 1), new Vector2(0, 0), new Vector2(160, 26), HudTexts.FireKey, 18, Paper);
+        Text("FireKey", FireRoot.Transform, HudLayout.FireKey, HudTexts.FireKey, 18, Paper);
     }
 
     void BuildItemBar(Transform root, GameManager manager)
     {
-        ItemsRoot = Node("itemsRoot", root, Anchor.Left.WithPivot(0, 0.5f), new Vector2(18, 20), new Vector2(104, 440));
+        ItemsRoot = Node("itemsRoot", root, HudLayout.ItemsRoot);
         for (int id = 0; id < Items.Length; id++)
         {
             int item = id;
-            var button = Button($"Item{id + 1}", ItemsRoot.Transform, Anchor.Top.WithPivot(0.5f, 0), new Vector2(0, id * 108 + 8), new Vector2(96, 96), "", new Color(0.32f, 0.36f, 0.42f),
+            var button = Button($"Item{id + 1}", ItemsRoot.Transform, HudLayout.FirstItem.Moved(0, id * HudLayout.ItemSpacing), "", new Color(0.32f, 0.36f, 0.42f),
                 () => manager.OnUsingItems(item));
-            Picture("Icon", button.Transform, Anchor.Center, new Vector2(0, -3), new Vector2(70, 70), sprites.Items[id]);
-            var recharge = Fill("Recharge", button.Transform, Anchor.Center, new Vector2(0, -3), new Vector2(92, 92), sprites.MarkerRing, Gold, FillMethod.Radial360, 1f);
+            Picture("Icon", button.Transform, HudLayout.ItemIcon, sprites.Items[id]);
+            var recharge = Fill("Recharge", button.Transform, HudLayout.ItemRecharge, sprites.MarkerRing, Gold, FillMethod.Radial360, 1f);
             recharge.Enabled = false;
-            var badge = Picture("CountBadge", button.Transform, Anchor.BottomRight.WithPivot(1, 1), new Vector2(6, 6), new Vector2(40, 30), sprites.Button, new Color(0.95f, 0.3f, 0.2f));
-            var count = Text("Count", badge.Transform, Anchor.Stretch, new Vector2(0, -1), Vector2.Zero, "0", 20, Color.White, bold: true);
-            Text("Key", button.Transform, Anchor.TopLeft, new Vector2(6, 2), new Vector2(24, 24), (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Paper);
+            var badge = Picture("CountBadge", button.Transform, HudLayout.ItemCountBadge, sprites.Button, new Color(0.95f, 0.3f, 0.2f));
+            var count = Text("Count", badge.Transform, HudLayout.ItemCount, "0", 20, Color.White, bold: true);
+            Text("Key", button.Transform, HudLayout.ItemKey, (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Paper);
             Items[id] = new ItemSlot(recharge, button, count);
         }
         // The kill-all item recharges once at the start of every play, from an empty ring.
@@ -241,29 +244,61 @@ public sealed class PlayHud
 
     void BuildRifle(Transform root)
     {
-        RifleImage = Picture("sniperImage", root, Anchor.BottomLeft.WithPivot(0, 1), new Vector2(150, -18), new Vector2(230, 80), sprites.RiflePictures[0]);
-        RifleName = Text("sniperName", root, Anchor.BottomLeft.WithPivot(0, 1), new Vector2(150, -98), new Vector2(230, 30), RifleNames.Of(1), 24, Gold, TextAnchor.MiddleLeft, bold: true);
+        RifleImage = Picture("sniperImage", root, HudLayout.Rifle, sprites.RiflePictures[0]);
+        RifleName = Text("sniperName", root, HudLayout.RifleName, RifleNames.Of(1), 24, Gold, TextAnchor.MiddleLeft, bold: true);
     }
 
     void BuildPopups(Transform root)
     {
-        HitMarker = Hidden(Picture("crossDamage", root, Anchor.Center, Vector2.Zero, new Vector2(72, 72), sprites.HitMarker, new Color(1f, 0.95f, 0.9f)).GameObject);
+        HitMarker = Hidden(Picture("crossDamage", root, HudLayout.HitMarker, sprites.HitMarker, new Color(1f, 0.95f, 0.9f)).GameObject);
         UiFade.Add(HitMarker, 0.02f, 0.12f, 0.2f, pop: 1.4f, hide: true);
 
-        CoinPopup = Text("mainCoinsEffect", root, Anchor.Center, new Vector2(130, -70), new Vector2(220, 60), "+0", 44, Color.Yellow, TextAnchor.MiddleLeft, bold: true);
+        CoinPopup = Text("mainCoinsEffect", root, HudLayout.CoinPopup, "+0", 44, Color.Yellow, TextAnchor.MiddleLeft, bold: true);
         UiFade.Add(CoinPopup.GameObject, 0.06f, 0.45f, 0.25f, pop: 1.6f, rise: -40f);
         Hidden(CoinPopup.GameObject);
 
-        var badgeAt = new Vector2(130, 166);
-        StreakImage = Hidden(Picture("StreakBadge", root, Anchor.Top, badgeAt, new Vector2(92, 92), sprites.Streak).GameObject);
-        Streak = Text("doubleHighscore", root, Anchor.Top, badgeAt + new Vector2(0, 2), new Vector2(92, 60), "", 34, Color.White, bold: true);
+        BuildShotFeedback(root);
+
+        StreakImage = Hidden(Picture("StreakBadge", root, HudLayout.StreakBadge, sprites.Streak).GameObject);
+        Streak = Text("doubleHighscore", root, HudLayout.StreakNumber, "", 34, Color.White, bold: true);
         UiFade.Entrance(Streak.GameObject, 0.05f, 1.8f);
         Hidden(Streak.GameObject);
 
-        WaveRoot = Hidden(Panel("enemyWaveRoot", root, Anchor.Center, new Vector2(0, -150), new Vector2(300, 96), Color.White).GameObject);
+        WaveRoot = Hidden(Panel("enemyWaveRoot", root, HudLayout.WaveBanner, Color.White).GameObject);
         WaveRoot.GetComponent<Image>()!.RaycastTarget = false;
-        Text("WaveCaption", WaveRoot.Transform, Anchor.Right.WithPivot(1, 0.5f), new Vector2(-30, 0), new Vector2(120, 70), HudTexts.Wave, 40, Gold, TextAnchor.MiddleRight, bold: true);
-        WaveNumber = Text("enemyWaveNumber", WaveRoot.Transform, Anchor.Left.WithPivot(0, 0.5f), new Vector2(30, 0), new Vector2(130, 70), "1", 52, Paper, TextAnchor.MiddleLeft, bold: true);
+        Text("WaveCaption", WaveRoot.Transform, HudLayout.WaveCaption, HudTexts.Wave, 40, Gold, TextAnchor.MiddleRight, bold: true);
+        WaveNumber = Text("enemyWaveNumber", WaveRoot.Transform, HudLayout.WaveNumber, "1", 52, Paper, TextAnchor.MiddleLeft, bold: true);
         UiFade.Add(WaveRoot, 0.2f, 1.6f, 0.5f, pop: 1.3f, hide: true);
+    }
+
+    void BuildShotFeedback(Transform root)
+    {
+        var feedback = root.GameObject.AddComponent<ShotFeedback>();
+        var head = Word("HeadShotWord", HudTexts.HeadShot, UiSprites.HeadColor, 34);
+        var body = Word("BodyShotWord", HudTexts.BodyShot, UiSprites.BodyColor, 30);
+        (feedback.Words[0], feedback.Words[1], feedback.Words[2], feedback.Words[3]) = (Word("MissWord", HudTexts.MissShot, UiSprites.MissColor, 30), body, body, head);
+
+        var lost = Text("LifeLost", root, HudLayout.LifeLost, HudTexts.LifeLost, 20, new Color(1f, 0.55f, 0.5f), TextAnchor.MiddleLeft, bold: true);
+        UiFade.Add(lost.GameObject, 0.06f, 0.7f, 0.3f, rise: -12f, hide: true);
+        feedback.LifeLost = Hidden(lost.GameObject);
+
+        var burst = Picture("HeadShotBurst", root, HudLayout.HeadBurst, sprites.MarkerRing, new Color(1f, 0.85f, 0.3f));
+        UiFade.Add(burst.GameObject, 0.02f, 0.08f, 0.3f, pop: 0.35f, hide: true);
+        feedback.HeadBurst = Hidden(burst.GameObject);
+
+        GameObject Word(string name, string text, Color color, int size)
+        {
+            var word = Text(name, root, HudLayout.ZoneWord, text, size, color, TextAnchor.MiddleLeft, bold: true);
+            UiFade.Add(word.GameObject, 0.05f, 0.5f, 0.3f, pop: 1.4f, rise: -24f, hide: true);
+            return Hidden(word.GameObject);
+        }
+    }
+
+    void BuildNextShooterMark(Transform root)
+    {
+        var arrow = Picture("NextShooter", root, HudLayout.NextShooter, sprites.NextShooter);
+        var mark = root.GameObject.AddComponent<NextShooterMark>();
+        (mark.Mark, mark.Picture) = (arrow.GameObject.GetComponent<RectTransform>(), arrow);
+        Hidden(arrow.GameObject);
     }
 }

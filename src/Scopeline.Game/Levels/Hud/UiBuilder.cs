@@ -125,6 +125,20 @@ public static class UiBuilder
         return button;
     }
 
+    // The same, placed by a <see cref="Place"/> of the layout lists.
+    public static GameObject Node(string name, Transform parent, Place p) => Node(name, parent, p.Anchor, p.At, p.Size);
+    public static Image Picture(string name, Transform parent, Place p, Sprite? sprite) => Picture(name, parent, p.Anchor, p.At, p.Size, sprite, Color.White);
+    public static Image Picture(string name, Transform parent, Place p, Sprite? sprite, Color color) => Picture(name, parent, p.Anchor, p.At, p.Size, sprite, color);
+    public static Image Fill(string name, Transform parent, Place p, Sprite? sprite, Color color, FillMethod method, float amount) =>
+        Fill(name, parent, p.Anchor, p.At, p.Size, sprite, color, method, amount);
+    public static Label Text(string name, Transform parent, Place p, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
+        bool bold = false, bool outline = true) => Text(name, parent, p.Anchor, p.At, p.Size, text, fontSize, color, alignment, bold, outline);
+    public static Image Panel(string name, Transform parent, Place p, Color tint) => Panel(name, parent, p.Anchor, p.At, p.Size, tint);
+    public static Button Button(string name, Transform parent, Place p, string caption, Color tint, Action onClick, int fontSize = 30) =>
+        Button(name, parent, p.Anchor, p.At, p.Size, caption, tint, onClick, fontSize);
+    public static Button IconButton(string name, Transform parent, Place p, Sprite sprite, Color tint, Action onClick) =>
+        IconButton(name, parent, p.Anchor, p.At, p.Size, sprite, tint, onClick);
+
     public static GameObject Hidden(GameObject o)
     {
         o.SetActive(false);

@@ -30,6 +30,7 @@ public sealed class PlayerRig
         camera.FogColor = air.Fog;
         camera.FogStart = air.FogStart;
         camera.FogEnd = air.FogEnd;
+        Camera.AddComponent<ScopeZoom>();
 
         var recoil = Camera.AddComponent<Animator>();
         recoil.AddState(new AnimationClip(AnimatorStates.Recoil, 0.4f, false, new AnimationCurve("", AnimatedProperty.EulerAngles,

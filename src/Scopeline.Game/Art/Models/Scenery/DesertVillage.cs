@@ -42,28 +42,18 @@ public sealed class DesertVillage : Scenery
             return MeshBuilder.Shade(ground, 0.93f + 0.07f * n);
         });
 
-        // Houses, nearest first: (centre x, z, width, depth, height, second storey).
-        House(mb, -22, 58, 9, 7, 4f, false, coverOnRoof: true);
-        House(mb, 15, 48, 8, 8, 3.2f, false, coverOnRoof: false);
-        AddCover(new Vector3(9.6f, 0, 44.5f));                 // by the left corner of the near house
-        House(mb, 2, 80, 10, 8, 3.4f, true, coverOnRoof: true);
-        House(mb, 27, 84, 9, 7, 4.5f, false, coverOnRoof: false);
-        House(mb, -34, 86, 8, 8, 3.8f, false, coverOnRoof: true);
-        House(mb, -9, 100, 8, 7, 3.5f, false, coverOnRoof: false);
-        House(mb, 41, 64, 7, 7, 3.2f, false, coverOnRoof: false);
-        AddCover(new Vector3(39.7f, 0, 60f));                  // in its doorway, clear of the near house
-        House(mb, -47, 62, 7, 9, 3f, false, coverOnRoof: false);
-        House(mb, 14, 112, 12, 8, 4.2f, true, coverOnRoof: false);
-        House(mb, -26, 120, 9, 8, 3.6f, false, coverOnRoof: false);
-        House(mb, 44, 108, 8, 8, 3.9f, false, coverOnRoof: false);
-        House(mb, -56, 104, 8, 7, 3.4f, false, coverOnRoof: false);
+        // The soldiers' places come in the order the houses and walls are listed.
+        foreach (var house in Houses)
+        {
+            House(mb, house);
+            if (house.SoldierBeside is { } beside) AddCover(beside);
+        }
         DomedStore(mb, new Vector3(-12, 0, 128), 6f);
-
-        // A low wall with a soldier behind it, and a well.
-        Wall(mb, new Vector3(-13, 0, 38), new Vector3(-1, 0, 38), 1.25f);
-        AddCover(new Vector3(-7, 0, 39.4f));
-        Wall(mb, new Vector3(30, 0, 56), new Vector3(30, 0, 70), 1.6f);
-        Wall(mb, new Vector3(-40, 0, 44), new Vector3(-30, 0, 47), 1.4f);
+        foreach (var wall in Walls)
+        {
+            Wall(mb, wall.From, wall.To, wall.Height);
+            if (wall.SoldierBehind is { } behind) AddCover(behind);
+        }
         Well(mb, new Vector3(-3, 0, 60));
 
         // Palms wherever they leave the soldiers in sight.
@@ -96,12 +86,47 @@ public sealed class DesertVillage : Scenery
         }
     }
 
+    /// <summary>
+    /// A flat-roofed house: its centre on the ground, its width (across the view), depth and height, a second
+    /// storey at the back, and a soldier on its roof or one standing beside it.
+    /// </summary>
+    readonly record struct HousePlan(float X, float Z, float Width, float Depth, float Height,
+        bool SecondStorey = false, bool SoldierOnRoof = false, Vector3? SoldierBeside = null);
+
+    /// <summary>A low mud wall from one end to the other, perhaps with a soldier behind it.</summary>
+    readonly record struct WallPlan(Vector3 From, Vector3 To, float Height, Vector3? SoldierBehind = null);
+
+    // The houses, nearest first.
+    static readonly HousePlan[] Houses =
+    [
+        new(-22, 58, 9, 7, 4f, SoldierOnRoof: true),
+        new(15, 48, 8, 8, 3.2f, SoldierBeside: new(9.6f, 0, 44.5f)),   // by its left corner
+        new(2, 80, 10, 8, 3.4f, SecondStorey: true, SoldierOnRoof: true),
+        new(27, 84, 9, 7, 4.5f),
+        new(-34, 86, 8, 8, 3.8f, SoldierOnRoof: true),
+        new(-9, 100, 8, 7, 3.5f),
+        new(41, 64, 7, 7, 3.2f, SoldierBeside: new(39.7f, 0, 60f)),    // in its doorway, clear of the near house
+        new(-47, 62, 7, 9, 3f),
+        new(14, 112, 12, 8, 4.2f, SecondStorey: true),
+        new(-26, 120, 9, 8, 3.6f),
+        new(44, 108, 8, 8, 3.9f),
+        new(-56, 104, 8, 7, 3.4f),
+    ];
+
+    static readonly WallPlan[] Walls =
+    [
+        new(new(-13, 0, 38), new(-1, 0, 38), 1.25f, SoldierBehind: new(-7, 0, 39.4f)),
+        new(new(30, 0, 56), new(30, 0, 70), 1.6f),
+        new(new(-40, 0, 44), new(-30, 0, 47), 1.4f),
+    ];
+
     bool NearHouse(Vector3 p) => (MathF.Abs(p.X) < 55 && p.Z > 40 && p.Z < 130) && houseSpots.Exists(h => Vector2.Distance(h, new Vector2(p.X, p.Z)) < 7f);
 
     readonly List<Vector2> houseSpots = new();
 
-    void House(MeshBuilder mb, float x, float z, float w, float d, float h, bool upper, bool coverOnRoof)
+    void House(MeshBuilder mb, HousePlan plan)
     {
+        var (x, z, w, d, h, upper) = (plan.X, plan.Z, plan.Width, plan.Depth, plan.Height, plan.SecondStorey);
         houseSpots.Add(new Vector2(x, z));
         var tone = Color.Lerp(Mud, MudLight, noise.At(x, z, 3f));
         mb.Placement = Matrix4x4.Identity;
@@ -122,7 +147,7 @@ public sealed class DesertVillage : Scenery
             Parapet(mb, new Vector3(at.X, h + uh, at.Z), uw, ud, tone);
             mb.Box(new Vector3(at.X, h + 1.2f, at.Z - ud / 2f - 0.04f), new Vector3(0.9f, 1.8f, 0.1f), Opening);
         }
-        if (coverOnRoof) AddCover(new Vector3(x - (upper ? w * 0.25f : 0f), h, z - d / 2f + 1.1f));
+        if (plan.SoldierOnRoof) AddCover(new Vector3(x - (upper ? w * 0.25f : 0f), h, z - d / 2f + 1.1f));
     }
 
     static void Parapet(MeshBuilder mb, Vector3 top, float w, float d, Color tone)

@@ -39,15 +39,15 @@ public sealed class Harbour : Scenery
         for (float x = -120; x <= 120; x += 24) mb.Box(new Vector3(x, 0.01f, 30), new Vector3(0.3f, 0.02f, 70), Paint);
 
         // Cover spots: on a stack, at the end of a row, in a warehouse door, at a crane leg, on one box, behind a bollard.
-        Stack(mb, new Vector3(-16, 0, 58), 2, 0);
+        Stack(mb, new Vector3(-16, 0, 58), height: 2, seed: 0);
         AddCover(new Vector3(-16, 5.2f, 57.4f));
-        ContainerBox(mb, new Vector3(13.5f, 0, 46), 90f, 1);
+        ContainerBox(mb, new Vector3(13.5f, 0, 46), yaw: 90f, seed: 1);
         AddCover(new Vector3(9.6f, 0, 43.2f));
-        Warehouse(mb, new Vector3(40, 0, 96), 26, 18, 10);
+        Warehouse(mb, new Vector3(40, 0, 96), width: 26, depth: 18, height: 10);
         AddCover(new Vector3(31.5f, 0, 86.4f));
         QuayCrane(mb, new Vector3(-8, 0, 112));
         AddCover(new Vector3(-1.6f, 0, 106.5f));
-        ContainerBox(mb, new Vector3(14, 0, 72), 0f, 2);
+        ContainerBox(mb, new Vector3(14, 0, 72), yaw: 0f, seed: 2);
         AddCover(new Vector3(14, 2.6f, 71.6f));
         Bollard(mb, new Vector3(-30, 0, 90));
         AddCover(new Vector3(-30, 0, 91.2f));
@@ -60,7 +60,7 @@ public sealed class Harbour : Scenery
             if (BlocksSight(at, 8f) || Crowded(at)) continue;
             Stack(mb, at, 1 + (int)(noise.At(i, 3, 1f) * 3f), i);
         }
-        Warehouse(mb, new Vector3(-52, 0, 84), 22, 28, 9);
+        Warehouse(mb, new Vector3(-52, 0, 84), width: 22, depth: 28, height: 9);
         QuayCrane(mb, new Vector3(30, 0, 124));
         Ship(mb, new Vector3(-70, -1.6f, 170));
         for (int i = 0; i < 9; i++)
@@ -135,8 +135,9 @@ public sealed class Harbour : Scenery
         mb.Placement = Matrix4x4.Identity;
     }
 
-    static void Warehouse(MeshBuilder mb, Vector3 at, float w, float d, float h)
+    static void Warehouse(MeshBuilder mb, Vector3 at, float width, float depth, float height)
     {
+        var (w, d, h) = (width, depth, height);
         mb.Box(at + new Vector3(0, h / 2f, 0), new Vector3(w, h, d), Shed);
         for (float x = -w / 2f + 0.5f; x < w / 2f; x += 1f)
             mb.Box(at + new Vector3(x, h / 2f, -d / 2f - 0.05f), new Vector3(0.2f, h, 0.1f), MeshBuilder.Shade(Shed, 0.85f));
@@ -176,7 +177,7 @@ public sealed class Harbour : Scenery
     {
         mb.Cylinder(at + new Vector3(-0.8f, 0, -0.6f), 0.35f, 0.3f, 0.8f, 8, C(40, 40, 44));
         mb.Box(at + new Vector3(0.4f, 0.6f, -0.8f), new Vector3(2.6f, 1.2f, 1.2f), C(150, 120, 70));
-        mb.Box(at + new Vector3(1.3f, 1.5f, -0.8f), new Vector3(1f, 0.6f, 1f), C(130, 104, 60));
+        mb.Box(at + new Vector3(1.8f, 1.5f, -0.8f), new Vector3(0.9f, 0.6f, 1f), C(130, 104, 60)); // clear of the chest of the soldier behind
     }
 
     void LampPost(MeshBuilder mb, Vector3 at)

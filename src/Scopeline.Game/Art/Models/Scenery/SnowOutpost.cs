@@ -11,7 +11,8 @@ public sealed class SnowOutpost : Scenery
 {
     static Color C(int r, int g, int b) => Color.Bytes((byte)r, (byte)g, (byte)b);
 
-    static readonly Color Snow = C(236, 240, 246), SnowShade = C(206, 214, 228), RockGrey = C(112, 116, 126);
+    // Snow a little below white, so the sun's side and the shaded side of every slope read apart.
+    static readonly Color Snow = C(206, 212, 224), SnowShade = C(170, 182, 204), RockGrey = C(96, 100, 110);
     static readonly Color Log = C(104, 74, 52), LogDark = C(78, 56, 40), Needle = C(40, 70, 52), NeedleDark = C(30, 54, 42);
     static readonly Color Sandbag = C(168, 156, 124), Drum = C(120, 44, 36), Metal = C(90, 96, 104);
 
@@ -20,9 +21,10 @@ public sealed class SnowOutpost : Scenery
     public override Vector3 Viewpoint => new(0, 10, 0);
 
     public override Atmosphere Air { get; } = new(
-        Zenith: C(120, 138, 162), Horizon: C(214, 222, 232), Fog: C(210, 218, 228), FogStart: 60, FogEnd: 420,
-        SunDirection: Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)), Sun: C(226, 232, 242), Ambient: C(130, 138, 152),
-        SunDisc: C(240, 242, 246), SunDiscSize: 0f);
+        // A cold blue sky, darker than any snow, and a low sun from the side that shades every slope.
+        Zenith: C(70, 100, 146), Horizon: C(150, 172, 200), Fog: C(158, 176, 200), FogStart: 90, FogEnd: 520,
+        SunDirection: Vector3.Normalize(new Vector3(0.75f, -0.45f, 0.5f)), Sun: C(250, 236, 214), Ambient: C(96, 112, 140),
+        SunDisc: C(255, 246, 226), SunDiscSize: 10f);
 
     float Height(float x, float z)
     {
@@ -43,11 +45,11 @@ public sealed class SnowOutpost : Scenery
         });
 
         // The outpost: cover spots first, so the trees can keep clear of them.
-        Watchtower(mb, new Vector3(-12, 0, 70), 6f);
+        Watchtower(mb, new Vector3(-12, 0, 70), height: 6f);
         AddCover(new Vector3(-12, 6f, 69.2f));
-        SandbagNest(mb, new Vector3(10, 0, 48), 2.4f);
+        SandbagNest(mb, new Vector3(10, 0, 48), radius: 2.4f);
         AddCover(new Vector3(10, 0, 48.6f));
-        Cabin(mb, new Vector3(25, 0, 82), 8, 6, 3f);
+        Cabin(mb, new Vector3(25, 0, 82), width: 8, depth: 6, height: 3f);
         AddCover(new Vector3(19.6f, 0, 78.2f));
         AddCover(new Vector3(-27, 0, 57));
         SceneryParts.Rock(mb, new Vector3(4, -0.4f, 93.5f), 3.2f, RockGrey, Snow);
@@ -55,10 +57,10 @@ public sealed class SnowOutpost : Scenery
         Crates(mb, new Vector3(-3, 0, 63));
         AddCover(new Vector3(-3.2f, 0, 61.6f));
 
-        Cabin(mb, new Vector3(-30, 0, 100), 9, 7, 3.2f);
-        Cabin(mb, new Vector3(38, 0, 112), 7, 6, 2.8f);
-        SandbagNest(mb, new Vector3(-36, 0, 74), 2.2f);
-        Mast(mb, new Vector3(18, 0, 120), 16f);
+        Cabin(mb, new Vector3(-30, 0, 100), width: 9, depth: 7, height: 3.2f);
+        Cabin(mb, new Vector3(38, 0, 112), width: 7, depth: 6, height: 2.8f);
+        SandbagNest(mb, new Vector3(-36, 0, 74), radius: 2.2f);
+        Mast(mb, new Vector3(18, 0, 120), height: 16f);
         for (int i = 0; i < 5; i++) mb.Cylinder(new Vector3(30 + (i % 3) * 0.9f, 0, 70 + (i / 3) * 0.9f), 0.4f, 0.4f, 1.1f, 8, Drum, Snow);
         Fence(mb, new Vector3(-50, 0, 40), new Vector3(50, 0, 40));
 
@@ -109,8 +111,9 @@ public sealed class SnowOutpost : Scenery
         mb.Cylinder(at + new Vector3(0, height + 2.55f, 0), half * 1.7f, 0.1f, 1.35f, 4, Snow, caps: false);
     }
 
-    static void Cabin(MeshBuilder mb, Vector3 at, float w, float d, float h)
+    static void Cabin(MeshBuilder mb, Vector3 at, float width, float depth, float height)
     {
+        var (w, d, h) = (width, depth, height);
         mb.Box(at + new Vector3(0, h / 2f, 0), new Vector3(w, h, d), Log);
         for (float y = 0.3f; y < h; y += 0.45f)
             mb.Box(at + new Vector3(0, y, -d / 2f - 0.05f), new Vector3(w + 0.3f, 0.1f, 0.1f), LogDark);
