@@ -31,7 +31,8 @@ if (args.Contains("--start"))
 // --headless: only the parts that need no window.
 if (!args.Contains("--headless"))
 {
-    WindowBench.Run(frames, msaa, table);
+    var series = WindowBench.Run(frames, msaa, table);
+    BenchPlots.Write(series, table);
     StartupBench.Run(5, table);
 }
 HeadlessBench.Run(Math.Max(frames * 10, 20_000), table);

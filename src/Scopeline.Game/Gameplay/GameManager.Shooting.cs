@@ -30,6 +30,9 @@ public sealed partial class GameManager
     /// <summary>The aim bar value's zone: 0 a miss, 1 body, 2 strong body, 3 head.</summary>
     public static int HitZone(float v) => v <= MissBelow ? 0 : v < StrongFrom ? 1 : v < HeadFrom ? 2 : v < MissFrom ? 3 : 0;
 
+    /// <summary>After each shot of the fire button: the zone the aim bar stood in (<see cref="HitZone"/>), for the screen's feedback.</summary>
+    public event Action<int>? ShotLanded;
+
     /// <summary>The fire button (false); the kill-all item, which has set score and damage already (true).</summary>
     public void Shoot(bool itemUsed)
     {
@@ -63,6 +66,7 @@ public sealed partial class GameManager
         if (shootingButtonBtnComponent != null) shootingButtonBtnComponent.Interactable = false;
         shootingButtonAnimator?.SetTrigger(AnimatorStates.FireButton.FireTrigger);
         if (itemUsed) return;
+        ShotLanded?.Invoke(zone);
 
         if (zone > 0)
         {

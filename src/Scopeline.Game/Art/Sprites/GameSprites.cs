@@ -27,7 +27,7 @@ public sealed class GameSprites
             () => { for (int i = 0; i < items.Length; i++) items[i] = ItemIcons.Build(i); },
             () => ui = [UiSprites.Panel(), UiSprites.Button(), UiSprites.Circle(), UiSprites.MarkerRing(), UiSprites.MarkerSoldier(),
                 UiSprites.MarkerWait(), UiSprites.TargetFrame(), UiSprites.HitMarker(), UiSprites.White(), UiSprites.Tick()],
-            () => effects = [UiSprites.FireButton(), UiSprites.AimBar(), UiSprites.AimHandle(), UiSprites.Coin(), UiSprites.Heart(), UiSprites.StreakBadge()],
+            () => effects = [UiSprites.FireButton(), UiSprites.AimBar(), UiSprites.AimHandle(), UiSprites.Coin(), UiSprites.Heart(), UiSprites.StreakBadge(), UiSprites.NextShooter()],
             () => BloodLens = EffectSprites.BloodLens(),
             () => Cups = [UiSprites.Cup("gold cup", new Color(1f, 0.8f, 0.25f)), UiSprites.Cup("silver cup", new Color(0.82f, 0.85f, 0.9f)),
                 UiSprites.Cup("bronze cup", new Color(0.8f, 0.5f, 0.28f)), UiSprites.Cup("plain cup", new Color(0.45f, 0.48f, 0.52f))],
@@ -39,7 +39,7 @@ public sealed class GameSprites
             });
         Items = items;
         (Panel, Button, Circle, MarkerRing, MarkerSoldier, MarkerWait, TargetFrame, HitMarker, White, Tick) = (ui[0], ui[1], ui[2], ui[3], ui[4], ui[5], ui[6], ui[7], ui[8], ui[9]);
-        (Fire, AimBar, AimHandle, Coin, Heart, Streak) = (effects[0], effects[1], effects[2], effects[3], effects[4], effects[5]);
+        (Fire, AimBar, AimHandle, Coin, Heart, Streak, NextShooter) = (effects[0], effects[1], effects[2], effects[3], effects[4], effects[5], effects[6]);
         rifles.Wait();
         RiflePictures = pictures;
         LockedRiflePictures = locked;
@@ -76,6 +76,9 @@ public sealed class GameSprites
     public Sprite Coin { get; }
     public Sprite Heart { get; }
     public Sprite Streak { get; }
+
+    /// <summary>The arrow over the soldier who fires next, white so it takes his ring's colour.</summary>
+    public Sprite NextShooter { get; }
     public Sprite BloodLens { get; private set; } = null!;
 
     /// <summary>Trophy cups of a ranks list: gold, silver, bronze, then the plain one for every other place.</summary>

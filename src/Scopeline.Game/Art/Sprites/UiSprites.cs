@@ -146,6 +146,15 @@ public static class UiSprites
         return c.ToSprite("aim handle");
     }
 
+    /// <summary>A downward arrow with a dark edge, readable over sky, snow and shadow alike.</summary>
+    public static Sprite NextShooter()
+    {
+        var c = new SpriteCanvas(48, 48);
+        c.Polygon(new Color(0.05f, 0.05f, 0.06f), V(2, 4), V(46, 4), V(24, 46));
+        c.Polygon(Color.White, V(9, 9), V(39, 9), V(24, 37));
+        return c.ToSprite("next shooter");
+    }
+
     /// <summary>A white tick, drawn in two strokes, for check boxes.</summary>
     public static Sprite Tick()
     {

@@ -69,7 +69,7 @@ public static class HudLayout
     public static readonly Place AimHandle = new(Anchor.Stretch, 0, 0, 50, 0);
     public static readonly Place AimFlash = new(Anchor.Stretch, 0, 0, 10, 10);
     public static readonly Vector2 ZoneName = new(60, 30);
-    public const float ZoneNameX = 58f;
+    public const float ZoneNameX = 84f; // the names' boxes clear of the handle's arrows, which reach 48 out
 
     // The fire button at the bottom right, its key under it.
     public static readonly Place FireRoot = new(Anchor.BottomRight, -30, -20, 180, 200);
@@ -93,6 +93,11 @@ public static class HudLayout
     // What comes and goes over the view.
     public static readonly Place HitMarker = new(Anchor.Center, 0, 0, 72, 72);
     public static readonly Place CoinPopup = new(Anchor.Center, 130, -70, 220, 60);
+    public static readonly Place ZoneWord = new(Anchor.Center, 170, -22, 220, 44);
+    public static readonly Place LifeLost = new(Anchor.Center, 190, 16, 260, 32);
+    public static readonly Place HeadBurst = new(Anchor.Center, 0, 0, 150, 150);
+    /// <summary>The arrow over the next soldier to fire: its tip on the point it marks.</summary>
+    public static readonly Place NextShooter = new(new Anchor(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 1f)), 0, 0, 30, 30);
     public static readonly Place StreakBadge = new(Anchor.Top, 130, 166, 92, 92);
     public static readonly Place StreakNumber = new(Anchor.Top, 130, 168, 92, 60);
     public static readonly Place WaveBanner = new(Anchor.Center, 0, -150, 300, 96);

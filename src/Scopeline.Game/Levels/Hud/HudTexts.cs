@@ -13,6 +13,12 @@ public static class HudTexts
     public const string Miss = "خطا";
     public const string FireKey = "Space";
 
+    // What a shot did, shown beside the coin pop-up.
+    public const string HeadShot = "شلیک به سر!";
+    public const string BodyShot = "بدن";
+    public const string MissShot = "خطا";
+    public const string LifeLost = "یک جان از دست رفت";
+
     public const string Paused = "بازی متوقف شد";
     public const string Resume = "ادامه";
     public const string Restart = "نبرد دوباره";

@@ -31,6 +31,7 @@ public sealed class PlayHud
         var root = canvasObject.Transform;
 
         BuildScope(root);
+        BuildNextShooterMark(root);
         BuildLensEffects(root);
         BuildFigures(root);
         BuildEnemyBar(root);
@@ -144,6 +145,12 @@ public sealed class PlayHud
         HealthFill = Fill("healthFild", health.Transform, HudLayout.Regeneration, null, new Color(0.4f, 0.9f, 0.45f), FillMethod.Horizontal, 0f);
     }
 
+    /// <summary>Each enemy slot's ring has its own colour, which the mark over the next soldier to fire takes.</summary>
+    public static readonly Color[] RingColors =
+    [
+        new(1f, 0.55f, 0.2f), new(0.3f, 0.8f, 1f), new(0.8f, 0.5f, 1f), new(1f, 0.9f, 0.3f), new(1f, 0.45f, 0.7f),
+    ];
+
     void BuildEnemyBar(Transform root)
     {
         var bar = Node("EnemyBar", root, HudLayout.EnemyBar);
@@ -151,7 +158,7 @@ public sealed class PlayHud
         for (int i = 0; i < EnemySlots; i++)
         {
             var ring = Fill($"Enemy {i + 1}", bar.Transform, HudLayout.FirstMarker.Moved(i * HudLayout.MarkerSpacing, 0),
-                sprites.MarkerRing, new Color(1f, 0.55f, 0.2f), FillMethod.Radial360, 1f);
+                sprites.MarkerRing, RingColors[i % RingColors.Length], FillMethod.Radial360, 1f);
             Picture("Image", ring.Transform, HudLayout.MarkerSoldier, sprites.MarkerSoldier);
             var waiting = Node("Root", ring.Transform, Place.Whole);
             Picture("Image", waiting.Transform, HudLayout.MarkerWait, sprites.MarkerWait);
@@ -250,6 +257,8 @@ public sealed class PlayHud
         UiFade.Add(CoinPopup.GameObject, 0.06f, 0.45f, 0.25f, pop: 1.6f, rise: -40f);
         Hidden(CoinPopup.GameObject);
 
+        BuildShotFeedback(root);
+
         StreakImage = Hidden(Picture("StreakBadge", root, HudLayout.StreakBadge, sprites.Streak).GameObject);
         Streak = Text("doubleHighscore", root, HudLayout.StreakNumber, "", 34, Color.White, bold: true);
         UiFade.Entrance(Streak.GameObject, 0.05f, 1.8f);
@@ -260,5 +269,36 @@ public sealed class PlayHud
         Text("WaveCaption", WaveRoot.Transform, HudLayout.WaveCaption, HudTexts.Wave, 40, Gold, TextAnchor.MiddleRight, bold: true);
         WaveNumber = Text("enemyWaveNumber", WaveRoot.Transform, HudLayout.WaveNumber, "1", 52, Paper, TextAnchor.MiddleLeft, bold: true);
         UiFade.Add(WaveRoot, 0.2f, 1.6f, 0.5f, pop: 1.3f, hide: true);
+    }
+
+    void BuildShotFeedback(Transform root)
+    {
+        var feedback = root.GameObject.AddComponent<ShotFeedback>();
+        var head = Word("HeadShotWord", HudTexts.HeadShot, UiSprites.HeadColor, 34);
+        var body = Word("BodyShotWord", HudTexts.BodyShot, UiSprites.BodyColor, 30);
+        (feedback.Words[0], feedback.Words[1], feedback.Words[2], feedback.Words[3]) = (Word("MissWord", HudTexts.MissShot, UiSprites.MissColor, 30), body, body, head);
+
+        var lost = Text("LifeLost", root, HudLayout.LifeLost, HudTexts.LifeLost, 20, new Color(1f, 0.55f, 0.5f), TextAnchor.MiddleLeft, bold: true);
+        UiFade.Add(lost.GameObject, 0.06f, 0.7f, 0.3f, rise: -12f, hide: true);
+        feedback.LifeLost = Hidden(lost.GameObject);
+
+        var burst = Picture("HeadShotBurst", root, HudLayout.HeadBurst, sprites.MarkerRing, new Color(1f, 0.85f, 0.3f));
+        UiFade.Add(burst.GameObject, 0.02f, 0.08f, 0.3f, pop: 0.35f, hide: true);
+        feedback.HeadBurst = Hidden(burst.GameObject);
+
+        GameObject Word(string name, string text, Color color, int size)
+        {
+            var word = Text(name, root, HudLayout.ZoneWord, text, size, color, TextAnchor.MiddleLeft, bold: true);
+            UiFade.Add(word.GameObject, 0.05f, 0.5f, 0.3f, pop: 1.4f, rise: -24f, hide: true);
+            return Hidden(word.GameObject);
+        }
+    }
+
+    void BuildNextShooterMark(Transform root)
+    {
+        var arrow = Picture("NextShooter", root, HudLayout.NextShooter, sprites.NextShooter);
+        var mark = root.GameObject.AddComponent<NextShooterMark>();
+        (mark.Mark, mark.Picture) = (arrow.GameObject.GetComponent<RectTransform>(), arrow);
+        Hidden(arrow.GameObject);
     }
 }
