@@ -43,6 +43,7 @@ public static class AppCommand
         {
             windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, replay, printFirstFrame, level, demo, autoplay, spotShots, memoryEvery, checkNames, writeIcons,
         };
+        root.Subcommands.Add(Simulation.SimulateCommand.Create());
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullScreen)) r.AddError("--windowed and --fullscreen cannot both be given");
