@@ -26,14 +26,18 @@ static class StartupBench
     {
         var data = Path.Combine(Path.GetTempPath(), "scopeline-bench-" + Environment.ProcessId);
         string[] game = ["--windowed", "--print-first-frame", "--frames", "2", "--data-dir", data];
+        double native = double.NaN;
         if (OperatingSystem.IsLinux() && (File.Exists(NativeProgram) || PublishNative()))
-            Add(table, runs, "native release", NativeProgram, game);
-        Add(table, runs, "JIT, dotnet scopeline.dll", "dotnet", [ProgramPath, .. game]);
-        Add(table, runs, "bare Raylib-cs window, dotnet", "dotnet", [typeof(StartupBench).Assembly.Location, BareWindowArgument]);
+            native = Add(table, runs, "native release", NativeProgram, game);
+        double jit = Add(table, runs, "JIT, dotnet scopeline.dll", "dotnet", [ProgramPath, .. game]);
+        double bare = Add(table, runs, "bare Raylib-cs window, dotnet", "dotnet", [typeof(StartupBench).Assembly.Location, BareWindowArgument]);
+        table.Add("game start - bare window start, median (JIT)", jit - bare, "ms", "0");
+        if (!double.IsNaN(native)) table.Add("game start - bare window start, median (native release)", native - bare, "ms", "0");
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    static void Add(ResultTable table, int runs, string what, string file, string[] args)
+    /// <summary>Times a program's starts and reports them; returns the median.</summary>
+    static double Add(ResultTable table, int runs, string what, string file, string[] args)
     {
         Measure(file, args); // the first start warms the disk cache and the font cache
         var times = new List<double>();
@@ -41,6 +45,7 @@ static class StartupBench
         times.Sort();
         table.Add($"start to first frame, median of {runs} ({what})", times[times.Count / 2], "ms", "0");
         table.Add($"start to first frame, slowest ({what})", times[^1], "ms", "0");
+        return times[times.Count / 2];
     }
 
     static bool PublishNative()
