@@ -33,6 +33,7 @@ public static class AppCommand
         var level = new Option<int?>("--level") { Description = "Start in the level with this build index (3, 4 and 5 are the play levels)", HelpName = "N", CustomParser = r => WholeNumber(r, 0, LastLevel, $"--level must be a build index from 0 to {LastLevel}") };
         var demo = new Option<bool>("--demo") { Description = "Show the widget and window check instead of the game" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (benchmarks and soak runs)" };
+        var spotShots = new Option<string?>("--spot-shots") { Description = "With --level: write a picture of every cover spot of that play level, with its soldier and without, into DIR, then quit", HelpName = "DIR" };
         var memoryEvery = new Option<double>("--memory-every") { Description = "Print the process's memory every SECONDS (soak runs)", HelpName = "SECONDS", Hidden = true };
 
         var checkNames = new Option<string[]>("--check-names") { Description = "Look up named methods (invoke:Class.Method, routine:Class.Method) in every level, then quit", Hidden = true, AllowMultipleArgumentsPerToken = true };
@@ -40,13 +41,16 @@ public static class AppCommand
 
         var root = new RootCommand("Scopeline: a sniper game with Persian texts")
         {
-            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, replay, printFirstFrame, level, demo, autoplay, memoryEvery, checkNames, writeIcons,
+            windowed, fullScreen, size, dataDir, seed, dev, headless, frames, screenshot, at, replay, printFirstFrame, level, demo, autoplay, spotShots, memoryEvery, checkNames, writeIcons,
         };
+        root.Subcommands.Add(Simulation.SimulateCommand.Create());
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullScreen)) r.AddError("--windowed and --fullscreen cannot both be given");
             if (r.GetValue(headless) && r.GetValue(screenshot) != null) r.AddError("--screenshot needs a window; it cannot go with --headless");
             if (r.GetValue(replay) && r.GetValue(screenshot) == null) r.AddError("--replay goes with --screenshot");
+            if (r.GetValue(spotShots) != null && (r.GetValue(headless) || r.GetValue(level) is not (>= Scopeline.Game.Levels.GameLevels.FirstPlay and < Scopeline.Game.Levels.GameLevels.FirstPlay + Scopeline.Game.Levels.GameLevels.PlayCount)))
+                r.AddError("--spot-shots needs a window and --level of a play level (3, 4 or 5)");
         });
         root.SetAction(parse =>
         {
@@ -74,6 +78,7 @@ public static class AppCommand
                 Level = parse.GetValue(level),
                 Demo = parse.GetValue(demo),
                 AutoPlay = parse.GetValue(autoplay),
+                SpotShots = parse.GetValue(spotShots),
                 MemoryEverySeconds = parse.GetValue(memoryEvery),
             };
             return Run(options);

@@ -27,6 +27,9 @@ public sealed record AppOptions
     /// <summary>Let the auto player play (benchmarks, soak runs).</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>The folder for the pictures of every cover spot of the level (with and without the soldier).</summary>
+    public string? SpotShots { get; init; }
+
     /// <summary>Seconds between two memory lines (0: none).</summary>
     public double MemoryEverySeconds { get; init; }
 

@@ -49,6 +49,7 @@ public static class WindowRun
 
         start.OpenStore();
         Composition.Start(host.Runtime, options.Start);
+        if (options.SpotShots is { } spots) Scopeline.Game.DevTools.SpotPhotographer.Create(Path.GetFullPath(spots), host.CaptureAtNextPaint, host.Quit);
         // The store is closed before the sound device, whose close can wait on a sound server that has gone.
         try { host.Run(options.Frames ?? 0); }
         finally { start.Stop(); }

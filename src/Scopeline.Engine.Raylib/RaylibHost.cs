@@ -120,6 +120,9 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     /// <summary>Ends the frame loop after the current frame; safe to call from any thread (a signal's).</summary>
     public void Quit() => quit = true;
 
+    /// <summary>Writes a picture of the frame being made now, once it is painted.</summary>
+    public void CaptureAtNextPaint(string path) => screenshotNow = path;
+
     /// <summary>The sound device's close may wait on a sound server that has gone; the stop does not wait longer than this.</summary>
     public static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(2);
 
@@ -200,7 +203,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         if ((alt && input.GetKeyDown(Key.Enter)) || input.GetKeyDown(Key.F11)) SetFullScreen(!fullScreen);
-        if (input.GetKeyDown(Key.F12)) screenshotNow = Screenshots.NextPath(options.ScreenshotFolder);
+        if (input.GetKeyDown(Runtime.Screen.ScreenshotKey)) screenshotNow = Screenshots.NextPath(options.ScreenshotFolder);
     }
 
     UI.IFontMetrics? IHostBackend.Metrics => Atlas;

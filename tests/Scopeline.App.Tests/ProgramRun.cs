@@ -63,6 +63,9 @@ public sealed class ProgramRun : IDisposable
     public string Errors => game.Errors;
     public bool HasExited => game.HasExited;
 
+    /// <summary>The process id of what was started (the program itself when started without a wrapper).</summary>
+    public int Id => game.Id;
+
     /// <summary>Waits for a line of standard output that starts with the text; fails with what was printed when it does not come.</summary>
     public string WaitForLine(string start, TimeSpan timeout) =>
         game.WaitForLine(start, timeout) ?? throw new TimeoutException($"The program never printed \"{start}\".\nOutput:\n{Output}\nErrors:\n{Errors}");

@@ -9,6 +9,6 @@ public sealed class HarbourLevel : PlayLevel
 {
     public override string Name => "Harbour at dusk";
     protected override Scenery CreateScenery() => new Harbour();
-    protected override IReadOnlyList<SoldierLook> Uniforms { get; } = [SoldierLook.Urban, SoldierLook.Night, SoldierLook.Militia];
-    protected override SoldierLook EnemyLook => SoldierLook.Urban;
+    protected override IReadOnlyList<SoldierLook> Uniforms { get; } = [SoldierLook.Dock, SoldierLook.Militia, SoldierLook.Urban];
+    protected override SoldierLook EnemyLook => SoldierLook.Dock;
 }

@@ -46,18 +46,19 @@ public sealed class Harbour : Scenery
         Warehouse(mb, new Vector3(40, 0, 96), width: 26, depth: 18, height: 10);
         AddCover(new Vector3(31.5f, 0, 86.4f));
         QuayCrane(mb, new Vector3(-8, 0, 112));
-        AddCover(new Vector3(-1.6f, 0, 106.5f));
+        AddCover(new Vector3(-3.4f, 0, 106f));          // beside the leg, not half behind it
         ContainerBox(mb, new Vector3(14, 0, 72), yaw: 0f, seed: 2);
         AddCover(new Vector3(14, 2.6f, 71.6f));
-        Bollard(mb, new Vector3(-30, 0, 90));
-        AddCover(new Vector3(-30, 0, 91.2f));
+        Bollard(mb, new Vector3(-36, 0, 90));
+        AddCover(new Vector3(-33.3f, 0, 90.4f));         // at the bollard crates' end, seen whole past the stack in front
 
         // More containers where they leave the soldiers in sight.
         for (int i = 0; i < 40; i++)
         {
             var at = new Vector3(-70f + 140f * noise.At(i, 1, 1f), 0, 36f + 90f * noise.At(i, 2, 1f));
             at.X = MathF.Round(at.X / 3f) * 3f;
-            if (BlocksSight(at, 8f) || Crowded(at)) continue;
+            // A container is 12 m long: neither its middle nor its ends may stand in a soldier's line of sight.
+            if (BlocksSight(at, 8f) || BlocksSight(at + new Vector3(0, 0, 6f), 6f) || BlocksSight(at - new Vector3(0, 0, 6f), 6f) || Crowded(at)) continue;
             Stack(mb, at, 1 + (int)(noise.At(i, 3, 1f) * 3f), i);
         }
         Warehouse(mb, new Vector3(-52, 0, 84), width: 22, depth: 28, height: 9);

@@ -26,13 +26,24 @@ public sealed class SnowOutpost : Scenery
         SunDirection: Vector3.Normalize(new Vector3(0.75f, -0.45f, 0.5f)), Sun: C(250, 236, 214), Ambient: C(96, 112, 140),
         SunDisc: C(255, 246, 226), SunDiscSize: 10f);
 
+    /// <summary>Where soldiers stand on the ground (x, z): the snow lies flat round them.</summary>
+    static readonly Vector2[] GroundSpots = [new(10, 48.6f), new(19.6f, 78.2f), new(-27, 57), new(-3.2f, 61.6f)];
+
     float Height(float x, float z)
     {
         float valley = Math.Clamp((MathF.Abs(x) - 55f) / 50f, 0f, 1.6f) * 22f + Math.Clamp((z - 150f) / 80f, 0f, 2f) * 26f;
         float ridge = z < 14f ? Math.Min((14f - z) * 0.9f, 7f) : 0f; // the crest the sniper lies on
         float h = valley * (0.6f + 0.8f * noise.Rough(x, z, 50f)) + noise.Rough(x, z, 14f) * 1.6f + ridge;
         // The crest stays below the eye, so the view clears it.
-        return MathF.Abs(x) < 40f && z < 24f ? Math.Min(h, Viewpoint.Y - 2.2f) : h;
+        h = MathF.Abs(x) < 40f && z < 24f ? Math.Min(h, Viewpoint.Y - 2.2f) : h;
+        // Level pads where soldiers stand on the ground, so drifts hide no boots.
+        foreach (var pad in GroundSpots)
+        {
+            float d = Vector2.Distance(pad, new Vector2(x, z));
+            float k = Math.Clamp((d - 3f) / 6f, 0f, 1f);
+            h *= k * k * (3f - 2f * k);
+        }
+        return h;
     }
 
     protected override void Build(MeshBuilder mb)
