@@ -1,29 +1,68 @@
 using System.Diagnostics;
 using System.Reflection;
+using RL = Raylib_cs.Raylib;
 
 namespace Scopeline.Bench;
 
-/// <summary>Wall time from starting the program to the first frame of its first level on screen.</summary>
+/// <summary>
+/// Wall time from starting a program to its first frame on screen, in one run: the native release, the
+/// JIT build (dotnet scopeline.dll), and a bare Raylib-cs window that only opens, clears and presents.
+/// </summary>
 static class StartupBench
 {
-    static string ProgramPath => typeof(StartupBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "ProgramPath").Value!;
+    /// <summary>The argument that makes this program the bare window.</summary>
+    public const string BareWindowArgument = "--bare-window";
+
+    const string FirstFrameLine = "first frame presented";
+
+    static string Metadata(string key) => typeof(StartupBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value!;
+    static string ProgramPath => Metadata("ProgramPath");
+    static string SourceRoot => Path.GetFullPath(Metadata("SourceRoot"));
+
+    /// <summary>Where the README's publish command puts the native release.</summary>
+    static string NativeProgram => Path.Combine(SourceRoot, "dist", "scopeline-linux-x64", "scopeline");
 
     public static void Run(int runs, ResultTable table)
     {
-        var times = new List<double>();
         var data = Path.Combine(Path.GetTempPath(), "scopeline-bench-" + Environment.ProcessId);
-        Measure(data); // the first start warms the disk cache and the font cache
-        for (int i = 0; i < runs; i++) times.Add(Measure(data));
+        string[] game = ["--windowed", "--print-first-frame", "--frames", "2", "--data-dir", data];
+        double native = double.NaN;
+        if (OperatingSystem.IsLinux() && (File.Exists(NativeProgram) || PublishNative()))
+            native = Add(table, runs, "native release", NativeProgram, game);
+        double jit = Add(table, runs, "JIT, dotnet scopeline.dll", "dotnet", [ProgramPath, .. game]);
+        double bare = Add(table, runs, "bare Raylib-cs window, dotnet", "dotnet", [typeof(StartupBench).Assembly.Location, BareWindowArgument]);
+        table.Add("game start - bare window start, median (JIT)", jit - bare, "ms", "0");
+        if (!double.IsNaN(native)) table.Add("game start - bare window start, median (native release)", native - bare, "ms", "0");
         try { Directory.Delete(data, true); } catch (IOException) { }
-        times.Sort();
-        table.Add($"start to first interactive frame, median of {runs} (dotnet scopeline.dll)", times[times.Count / 2], "ms", "0");
-        table.Add("start to first interactive frame, slowest", times[^1], "ms", "0");
     }
 
-    static double Measure(string data)
+    /// <summary>Times a program's starts and reports them; returns the median.</summary>
+    static double Add(ResultTable table, int runs, string what, string file, string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { ProgramPath, "--windowed", "--print-first-frame", "--frames", "2", "--data-dir", data }) info.ArgumentList.Add(a);
+        Measure(file, args); // the first start warms the disk cache and the font cache
+        var times = new List<double>();
+        for (int i = 0; i < runs; i++) times.Add(Measure(file, args));
+        times.Sort();
+        table.Add($"start to first frame, median of {runs} ({what})", times[times.Count / 2], "ms", "0");
+        table.Add($"start to first frame, slowest ({what})", times[^1], "ms", "0");
+        return times[times.Count / 2];
+    }
+
+    static bool PublishNative()
+    {
+        Console.Error.WriteLine("publishing the native release into " + Path.GetDirectoryName(NativeProgram));
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        foreach (var a in new[] { "publish", Path.Combine(SourceRoot, "src", "Scopeline.App"), "-c", "Release", "-r", "linux-x64", "-o", Path.GetDirectoryName(NativeProgram)! })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
+        return p.ExitCode == 0 && File.Exists(NativeProgram);
+    }
+
+    static double Measure(string file, string[] args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
         var watch = Stopwatch.StartNew();
         using var p = Process.Start(info)!;
         p.ErrorDataReceived += (_, _) => { };
@@ -31,9 +70,23 @@ static class StartupBench
         double at = double.NaN;
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)
-            if (line.StartsWith("first frame presented", StringComparison.Ordinal)) { at = watch.Elapsed.TotalMilliseconds; break; }
+            if (line.StartsWith(FirstFrameLine, StringComparison.Ordinal)) { at = watch.Elapsed.TotalMilliseconds; break; }
         if (!p.WaitForExit(30_000)) p.Kill(true);
-        if (double.IsNaN(at)) throw new InvalidOperationException("the program never showed its first frame");
+        if (double.IsNaN(at)) throw new InvalidOperationException($"{file} never showed its first frame");
         return at;
+    }
+
+    /// <summary>The floor of a start: a Raylib-cs window of the game's size, one cleared frame, closed.</summary>
+    public static void BareWindow()
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        RL.InitWindow(1280, 720, "bare window");
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(40, 40, 40, 255));
+        RL.EndDrawing();
+        Console.Out.WriteLine(FirstFrameLine);
+        Console.Out.Flush();
+        RL.CloseWindow();
     }
 }

@@ -8,32 +8,49 @@ using RL = Raylib_cs.Raylib;
 namespace Scopeline.Bench;
 
 /// <summary>
-/// Frames of the first level in the real 1280×720 window with vsync off, and in the same window the
-/// floor: frames that only clear and present.
+/// Frames of the first play level in the real 1280×720 window with vsync off, and in the same window
+/// and run its floors: the last busy frame's draw list replayed by direct Raylib calls (the same
+/// picture by the thinnest code), that list with one call per scenery piece (as before batching), and
+/// frames that only clear and present.
 /// </summary>
 static class WindowBench
 {
     const int WarmUp = 300;
 
-    public static void Run(int frames, bool msaa, ResultTable table)
+    /// <summary>The first seconds of play, whose frames should be as even as the later ones.</summary>
+    const double EarlySeconds = 5;
+
+    public static List<FrameSeries> Run(int frames, bool msaa, ResultTable table)
     {
         using var host = new RaylibHost(new RaylibHostOptions { Width = 1280, Height = 720, VSync = false, Msaa = msaa, Seed = 1 });
         host.Runtime.Audio.Output = new SilentAudioOutput();
-        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: Scopeline.Game.Levels.GameLevels.FirstPlay, AutoPlay: true)); // a busy play: the auto player shoots
+        Composition.Start(host.Runtime, new StartChoice(Demo: false, Level: Scopeline.Game.Levels.GameLevels.FirstPlay, AutoPlay: true)); // a busy play in the desert village: the auto player shoots
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, playStarted = double.NaN, longestEarly = 0;
         void Frame()
         {
             double now = clock.Elapsed.TotalSeconds;
             host.RunFrame(Math.Max(1e-4, now - last));
             last = now;
         }
-        for (int i = 0; i < WarmUp; i++) Frame();
+        // Warm up, noting the slowest frame of the first seconds of play (the first frame of the level onwards).
+        for (int i = 0; i < WarmUp || clock.Elapsed.TotalSeconds - playStarted < EarlySeconds; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Frame();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (double.IsNaN(playStarted) && host.Runtime.Levels.ActiveIndex >= 0 && host.Runtime.DrawList.HasView) playStarted = clock.Elapsed.TotalSeconds;
+            else if (!double.IsNaN(playStarted) && clock.Elapsed.TotalSeconds - playStarted < EarlySeconds) longestEarly = Math.Max(longestEarly, ms);
+        }
 
-        var wall = new FrameStats(frames);
+        var wall = new Measured(frames);
         var cpu = new FrameStats(frames);
+        var steps = new FrameStats(frames);
+        var build = new FrameStats(frames);
         var scene = new FrameStats(frames);
         var canvases = new FrameStats(frames);
+        var calls3D = new FrameStats(frames);
+        var calls2D = new FrameStats(frames);
         var allocations = new FrameAllocations(host.Runtime, frames);
         Action frame = Frame;
         for (int i = 0; i < frames; i++)
@@ -41,12 +58,25 @@ static class WindowBench
             long start = Stopwatch.GetTimestamp();
             allocations.Measure(frame);
             wall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            cpu.Add(host.Runtime.LastFrameCpuMs);
+            var r = host.Runtime;
+            cpu.Add(r.LastFrameCpuMs);
+            steps.Add(r.LastStepsMs);
+            build.Add(r.LastBuildMs);
             scene.Add(host.LastSceneMs);
             canvases.Add(host.LastCanvasMs);
+            calls3D.Add(host.MeshesDrawn);
+            calls2D.Add(host.DrawCalls2D);
         }
 
-        var floor = new FrameStats(frames);
+        // The last busy frame, replayed: batched as the game drew it, and one call per piece.
+        var list = host.Runtime.DrawList;
+        var replay = host.Record();
+        var unbatchedList = PieceByPiece.Copy(list, 1280f / 720f);
+        var unbatched = host.Record(unbatchedList);
+        var (replayWall, replayScene) = Replay(replay, frames);
+        var (_, unbatchedScene) = Replay(unbatched, frames);
+
+        var floor = new Measured(frames);
         var clear = new Raylib_cs.Color(40, 40, 40, 255);
         for (int i = 0; i < WarmUp + frames; i++)
         {
@@ -59,17 +89,63 @@ static class WindowBench
 
         string level = host.Runtime.Levels.ActiveName;
         table.Add($"window frames measured ({level}, 1280x720, vsync off, MSAA {(msaa ? "4x" : "off")})", frames.ToString());
-        table.Add("frame wall time, median", wall.Median, "ms");
-        table.Add("frame wall time, p99", wall.Percentile(99), "ms");
+        table.Add("frame wall time, median", wall.Stats.Median, "ms");
+        table.Add("frame wall time, p99", wall.Stats.Percentile(99), "ms");
+        table.Add("replay of the last frame's draw list by direct Raylib calls (floor), median", replayWall.Stats.Median, "ms");
+        table.Add("replay (floor), p99", replayWall.Stats.Percentile(99), "ms");
+        table.Add("wall / replay, median", wall.Stats.Median / replayWall.Stats.Median, "x", "0.00");
+        table.Add("wall / replay, p99", wall.Stats.Percentile(99) / replayWall.Stats.Percentile(99), "x", "0.00");
+        table.Add("empty Raylib frame (clear and present), median", floor.Stats.Median, "ms");
+        table.Add("empty Raylib frame, p99", floor.Stats.Percentile(99), "ms");
+        table.Add("wall / empty frame, median", wall.Stats.Median / floor.Stats.Median, "x", "0.00");
         table.Add("engine + game CPU per frame, median", cpu.Median, "ms");
         table.Add("engine + game CPU per frame, p99", cpu.Percentile(99), "ms");
-        table.Add($"of which 3D submission ({host.MeshesDrawn} meshes), median", scene.Median, "ms");
-        table.Add($"of which canvas submission ({host.Runtime.DrawList.Widgets} widgets), median", canvases.Median, "ms");
-        table.Add("empty Raylib frame (floor), median", floor.Median, "ms");
-        table.Add("empty Raylib frame (floor), p99", floor.Percentile(99), "ms");
-        table.Add("wall / floor, median", wall.Median / floor.Median, "x", "0.00");
-        table.Add("wall / floor, p99", wall.Percentile(99) / floor.Percentile(99), "x", "0.00");
+        table.Add("own CPU: frame steps 1-10 and 12 (all but drawing), median", steps.Median, "ms");
+        table.Add("own CPU: frame steps 1-10 and 12, p99", steps.Percentile(99), "ms");
+        table.Add("own CPU: building the draw list (the engine's half of step 11), median", build.Median, "ms");
+        table.Add("3D submission to Raylib, median", scene.Median, "ms");
+        table.Add("canvas submission to Raylib, median", canvases.Median, "ms");
+        table.Add("draw calls per frame, 3D, median", calls3D.Median, "", "0");
+        table.Add("draw calls per frame, 3D, most", calls3D.Max, "", "0");
+        table.Add("draw calls per frame, 2D (texture, primitive or clip changes), median", calls2D.Median, "", "0");
+        table.Add($"replayed frame: 3D submission batched ({replay.MeshCount} calls), median", replayScene.Median, "ms");
+        table.Add($"replayed frame: 3D submission one call per piece ({unbatched.MeshCount} calls, as before batching), median", unbatchedScene.Median, "ms");
+        table.Add("one call per piece / batched, 3D submission", unbatchedScene.Median / replayScene.Median, "x", "0.00");
+        table.Add($"longest frame in the first {EarlySeconds:0} s of play", longestEarly, "ms");
+        table.Add($"longest early frame / busy median", longestEarly / wall.Stats.Median, "x", "0.00");
         table.Add($"managed bytes allocated per frame ({allocations.LevelLoads} level loads)", allocations.PerFrame, "B", "0.0");
         table.Add("managed bytes allocated per frame, steady play (the frames of a level load left out)", allocations.Steady().PerFrame, "B", "0.0");
+        return [new("busy play", wall.Series), new("replay of its draw list", replayWall.Series), new("empty frame", floor.Series)];
+    }
+
+    /// <summary>Paints a recorded list again and again in a tight loop: its wall time per frame and its 3D part.</summary>
+    static (Measured Wall, FrameStats Scene) Replay(Scopeline.Engine.RaylibHost.Replay.DrawListReplay replay, int frames)
+    {
+        var wall = new Measured(frames);
+        var scene = new FrameStats(frames);
+        for (int i = 0; i < WarmUp + frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            RL.BeginDrawing();
+            replay.Paint();
+            RL.EndDrawing();
+            if (i < WarmUp) continue;
+            wall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            scene.Add(replay.LastSceneMs);
+        }
+        return (wall, scene);
+    }
+
+    /// <summary>Frame times kept in order for the plots, with their percentiles.</summary>
+    sealed class Measured(int frames)
+    {
+        public FrameStats Stats { get; } = new(frames);
+        public List<double> Series { get; } = new(frames);
+
+        public void Add(double ms)
+        {
+            Stats.Add(ms);
+            Series.Add(ms);
+        }
     }
 }

@@ -60,8 +60,13 @@ public sealed class PrivateDisk : IDisposable
         return output;
     }
 
-    /// <summary>Takes every free byte with a filler file.</summary>
-    public void Fill() => Shell("dd if=/dev/zero of=\"$1/.filler\" bs=64k 2>/dev/null; test \"$(df --output=avail \"$1\" | tail -1)\" -eq 0");
+    /// <summary>
+    /// Takes every free byte with a filler file. A program running on the disk may give bytes back while
+    /// the filler grows (a store folding its write-ahead log in), so the filler tops up until none are left.
+    /// </summary>
+    public void Fill() => Shell(
+        "for i in $(seq 50); do dd if=/dev/zero of=\"$1/.filler\" bs=4k oflag=append conv=notrunc 2>/dev/null; " +
+        "test \"$(df --output=avail \"$1\" | tail -1)\" -eq 0 && exit 0; done; exit 1");
 
     /// <summary>Gives the filler's bytes back.</summary>
     public void Free() => Shell("rm -f \"$1/.filler\"");

@@ -80,7 +80,8 @@ public sealed class CommandLineTests
         Assert.Equal("AlwaysFill", root.GetProperty("adverts").GetProperty("fill").GetString());
         Assert.Equal("", root.GetProperty("links").GetProperty("versionText").GetString());
         Assert.True(File.Exists(data.File("progress.db")));
-        Assert.Contains("starting", File.ReadAllText(data.File("scopeline.log")));
+        // The log begins with the version, as the menu and --version show it.
+        Assert.Contains($"Scopeline {Scopeline.Engine.Services.Application.Version} starting", File.ReadLines(data.File("scopeline.log")).First());
     }
 
     [Fact]

@@ -68,8 +68,9 @@ public sealed class PlayScreenshotTests(PlayScreenshot shot) : IClassFixture<Pla
     {
         Assert.Equal((1280, 720), (shot.Image.Width, shot.Image.Height));
         Assert.True(Screens.DistinctColours(shot.Image, new Rect(0, 0, 1280, 720)) > 200, "too few colours: the window looks blank");
-        // Inside the scope: the lit village, many shades.
-        Assert.True(Screens.DistinctColours(shot.Image, new Rect(440, 200, 400, 320)) > 60, "the view through the scope is nearly uniform");
+        // Inside the scope: the lit village, many shades (on a fresh data folder the first play is the
+        // tutorial's, its camera still at rest over the village).
+        Assert.True(Screens.DistinctColours(shot.Image, new Rect(300, 40, 680, 500)) > 60, "the view through the scope is nearly uniform");
     }
 
     public static TheoryData<string> HudTexts => new(PlayScreenshot.HudFields);

@@ -52,3 +52,22 @@ public sealed class StartFailureTests
         Assert.Contains(reason, line);
     }
 }
+
+/// <summary>Without fonts for the texts, the program says which package to install before a window opens.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class NoFontsTests
+{
+    [Fact]
+    public void Without_fonts_that_hold_the_persian_letter_forms_the_program_says_what_to_install_and_exits_1()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("no-fonts.conf"), "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
+        using var run = ProgramRun.StartOnVirtualScreenWith(new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = data.File("no-fonts.conf") },
+            "--data-dir", data.Path, "--print-first-frame");
+
+        Assert.Equal(1, run.WaitForExit(TimeSpan.FromSeconds(60)));
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("apt-get install fonts-", line);
+        Assert.DoesNotContain(WindowRun.FirstFrameLine, run.Output);
+    }
+}

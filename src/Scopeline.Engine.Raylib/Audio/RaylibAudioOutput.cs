@@ -6,7 +6,8 @@ namespace Scopeline.Engine.RaylibHost.Audio;
 /// <summary>
 /// Sound through the machine's audio device. Each clip is uploaded once; a source's Play uses one
 /// alias of its own (a new play replaces the old one), one-shots take turns in a small pool of aliases
-/// per clip so they overlap. Without a device the game goes on silently, as <see cref="SilentAudioOutput"/>.
+/// per clip so they overlap. The device's mix goes through <see cref="MixLimiter"/>, so it never clips.
+/// Without a device the game goes on silently, as <see cref="SilentAudioOutput"/>.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -40,6 +41,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         // The audio libraries tell the terminal about every device they try; that belongs in the log.
         DeviceMessages = NativeMessages.Hold(RL.InitAudioDevice);
         HasDevice = RL.IsAudioDeviceReady();
+        if (HasDevice) MixLimiter.Attach();
         if (DeviceMessages.Count > 0)
             Log.Info($"The audio libraries said {DeviceMessages.Count} lines while the sound device opened; the first: {DeviceMessages[0]}");
         if (!HasDevice) Log.Tell(LogKind.Warning, SilentLine);
@@ -194,6 +196,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         voices.Clear();
         clips.Clear();
+        MixLimiter.Detach();
         RL.CloseAudioDevice();
     }
 }

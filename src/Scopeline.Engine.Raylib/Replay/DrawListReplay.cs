@@ -99,6 +99,9 @@ public sealed unsafe class DrawListReplay
         vertices = list.Vertices.ToArray();
     }
 
+    /// <summary>Milliseconds the last <see cref="Paint"/> spent on its 3D part.</summary>
+    public double LastSceneMs { get; private set; }
+
     /// <summary>Meshes and 2D items it paints (a glyph is one item).</summary>
     public int MeshCount => meshes.Length;
     public int ItemCount => items.Length;
@@ -120,6 +123,7 @@ public sealed unsafe class DrawListReplay
     public void Paint()
     {
         RL.ClearBackground(clear);
+        long sceneStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (hasView)
         {
             Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
@@ -139,6 +143,7 @@ public sealed unsafe class DrawListReplay
             Rlgl.DisableShader();
             RL.EndMode3D();
         }
+        LastSceneMs = System.Diagnostics.Stopwatch.GetElapsedTime(sceneStart).TotalMilliseconds;
 
         bool scissored = false;
         for (int i = 0; i < items.Length; i++)

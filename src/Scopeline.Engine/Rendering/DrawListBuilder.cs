@@ -17,7 +17,7 @@ public sealed class DrawListBuilder
     /// Visible pieces of a batch closer than this many indices are drawn in one call with what lies
     /// between them: a few hidden triangles cost less than another call.
     /// </summary>
-    public const int BatchGapIndices = 6_000;
+    public const int BatchGapIndices = 3_000;
 
     readonly List<MeshRenderer> renderers = new();
     readonly List<StaticBatch> batches = new();

@@ -12,11 +12,16 @@ public static class StaticBatching
 {
     public const int MaxVertices = 65_000;
 
-    /// <summary>Merges every active, enabled renderer with a mesh under <paramref name="root"/>; returns the batches made.</summary>
-    public static List<StaticBatch> Combine(GameObject root)
+    /// <summary>
+    /// Merges every active, enabled renderer with a mesh under <paramref name="root"/>; returns the batches
+    /// made. Given the point the camera stays at, pieces are put in the order of their bearing from it, so
+    /// that the pieces one view sees lie side by side and are drawn in one run.
+    /// </summary>
+    public static List<StaticBatch> Combine(GameObject root, Vector3? eye = null)
     {
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
+        if (eye is { } e) renderers.Sort((a, b) => Bearing(a, e).CompareTo(Bearing(b, e)));
         var toRoot = Inverse(root.Transform.LocalToWorld);
         var open = new Dictionary<(Color, bool), Builder>();
         var made = new List<StaticBatch>();
@@ -38,12 +43,21 @@ public static class StaticBatching
         return made;
     }
 
+    /// <summary>The direction of a renderer's bounds from the eye, around the vertical, in radians.</summary>
+    static float Bearing(MeshRenderer r, Vector3 eye)
+    {
+        if (r.Mesh is not { } mesh) return 0f;
+        var c = Vector3.Transform(mesh.Bounds.Center, r.Transform.LocalToWorld) - eye;
+        return MathF.Atan2(c.X, c.Z);
+    }
+
     static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
 
     static void Retire(MeshRenderer r)
     {
         var o = r.GameObject;
-        if (o.Components.Count == 1 && o.Transform.ChildCount == 0) GameObject.Destroy(o);
+        bool rendererOnly = o.Components.Count == 2 && o.Transform.ChildCount == 0; // its transform and the renderer
+        if (rendererOnly) GameObject.Destroy(o);
         else r.Enabled = false;
     }
 

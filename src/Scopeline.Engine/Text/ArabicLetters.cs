@@ -83,7 +83,7 @@ static class ArabicLetters
     }
 
     /// <summary>Harakat and the other combining marks of the script: drawn over their letter where the font has them.</summary>
-    static bool IsMark(int cp) => cp is (>= 0x0610 and <= 0x061A) or (>= 0x064B and <= 0x065F) or 0x0670
+    public static bool IsMark(int cp) => cp is (>= 0x0610 and <= 0x061A) or (>= 0x064B and <= 0x065F) or 0x0670
         or (>= 0x06D6 and <= 0x06DC) or (>= 0x06DF and <= 0x06E4) or 0x06E7 or 0x06E8 or (>= 0x06EA and <= 0x06ED);
 
     static LetterForms[] BuildTable()

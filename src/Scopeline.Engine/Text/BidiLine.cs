@@ -72,8 +72,8 @@ static class BidiLine
     }
 
     /// <summary>
-    /// Reversing a right-to-left run puts a letter's marks before it; the font draws a mark over the
-    /// glyph before the pen, so each letter is put back ahead of its marks.
+    /// Reversing a right-to-left run puts a letter's marks before it; as the reading order has them,
+    /// each letter is put back ahead of its marks (the text layout then draws each mark over its letter).
     /// </summary>
     static void KeepMarksAfterTheirLetter(ReadOnlySpan<BidiClass> classes, Span<int> order, Span<byte> lineLevels)
     {

@@ -130,7 +130,8 @@ public static partial class TextLayout
             if (item.CodePoint is not (' ' or '\t'))
             {
                 int cp = BidiLine.IsMirrored(lineLevels[v]) ? BidiBrackets.Mirror(item.CodePoint) : item.CodePoint;
-                into.Add(new PlacedGlyph { CodePoint = cp, X = x, Size = item.Style.Size, Color = item.Style.Color, Bold = item.Style.Bold });
+                float at = MarkOrPen(into, firstGlyph, cp, x);
+                into.Add(new PlacedGlyph { CodePoint = cp, X = at, Size = item.Style.Size, Color = item.Style.Color, Bold = item.Style.Bold });
             }
             x += item.Advance;
         }

@@ -127,7 +127,8 @@ public static partial class TextLayout
             }
             inSpaces = false;
             while (maxWidth > 0f && x > 0f && x + advance > maxWidth) Wrap();
-            glyphs.Add(new PlacedGlyph { CodePoint = codePoint, X = x, Size = style.Size, Color = style.Color, Bold = style.Bold });
+            float at = MarkOrPen(glyphs, lineFirst, codePoint, x);
+            glyphs.Add(new PlacedGlyph { CodePoint = codePoint, X = at, Size = style.Size, Color = style.Color, Bold = style.Bold });
             x += advance;
         }
 
@@ -167,6 +168,14 @@ public static partial class TextLayout
             inSpaces = false;
         }
     }
+
+    /// <summary>
+    /// Where a glyph starts: at the pen, except a mark of the Arabic script, which starts where the
+    /// letter before it does (it follows its letter in the text), since the Persian font draws its
+    /// marks reaching from the pen over the letter to their right.
+    /// </summary>
+    static float MarkOrPen(List<PlacedGlyph> glyphs, int lineFirst, int codePoint, float pen) =>
+        ArabicLetters.IsMark(codePoint) && glyphs.Count > lineFirst ? glyphs[^1].X : pen;
 
     static void Align(TextAnchor alignment, Rect rect, IFontMetrics metrics, List<PlacedGlyph> into, List<Line> lines)
     {

@@ -31,6 +31,13 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
+        // The tutorial waits for its guide's next control between steps.
+        if (gm.leaderHelpTrans is { ActiveInHierarchy: true } guide)
+        {
+            guide.GetComponentInChildren<Button>()?.Press();
+            return;
+        }
+
         // The board holds the play (or the restart) until the player goes on from it.
         if (gm.challangeMenu != null && gm.challangeMenu.ActiveInHierarchy)
         {

@@ -58,6 +58,7 @@ public sealed partial class GameManager
                 currentCoinScore = gameCenter.guns.GetSniperCoins(zone);
                 currentDmg = gameCenter.guns.GetSniperDamage(zone);
                 currentHeadshot = zone == 3;
+                if (currentHeadshot) audioManager.itemsAudioSource?.PlayOneShot(audioManager.headShotHit);
                 Invoke(nameof(SetCoins), 0f);
             }
         }

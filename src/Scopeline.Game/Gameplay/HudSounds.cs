@@ -4,8 +4,8 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Gameplay;
 
 /// <summary>
-/// The play screen's own sounds: a click for every button press, a coin when a gain pops up, and a
-/// heartbeat while the red lens is over the view.
+/// A screen's own sounds: a click for every button press (the menu's too), and in play a coin when a
+/// gain pops up and a heartbeat while the red lens is over the view.
 /// </summary>
 public sealed class HudSounds : Behaviour
 {

@@ -29,6 +29,9 @@ public sealed class SFX
 
     public AudioSource? itemsAudioSource;
 
+    /// <summary>Heard over the shot when it is a head shot, on the items' source.</summary>
+    public AudioClip? headShotHit;
+
     /// <summary>Entry 0: slow-motion item and revive; entry 1: head-shot slow motion.</summary>
     public List<AudioClip> itemsAudio = new();
 

@@ -139,6 +139,21 @@ public class TextLayoutTests
         Assert.Equal(string.Join("|", expected), Lines(Lay(label, width)));
     }
 
+    // The Persian font draws a mark reaching from the pen over the letter to its right: a mark, which
+    // follows its letter in the text, starts where that letter does, wrapped or not, tags read or not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_Arabic_mark_starts_where_its_letter_does(bool richText)
+    {
+        var label = new Label { Text = ArabicShaper.Shape("بَب سِ"), FontSize = 20, RichText = richText, Alignment = TextAnchor.UpperLeft };
+        var g = Lay(label, 1000);
+        Assert.Equal(new[] { 0xFEB1, 0x0650, 0xFE90, 0xFE91, 0x064E }, g.Select(x => x.CodePoint));
+        Assert.Equal(g[0].X, g[1].X);
+        Assert.Equal(g[3].X, g[4].X);
+        Assert.True(g[3].X > g[2].X);
+    }
+
     [Fact]
     public void A_shaped_paragraph_keeps_its_tags_and_builds_again_without_allocating()
     {

@@ -25,6 +25,7 @@ public sealed class ShootingTests : PlayTestBase
         WaitForShot();
         int recoils = Level.CameraRecoil.PlayCount;
         int rifleSounds = SoundsOn(Level.Sounds.playerAudioSource).Count();
+        int headShotSounds = SoundsOn(Level.Sounds.itemsAudioSource).Count(p => p.Clip == Level.Sounds.headShotHit!.Name);
 
         FireAt(v);
 
@@ -34,6 +35,8 @@ public sealed class ShootingTests : PlayTestBase
         // The first shot wakes the camera's recoil (playing its start) and plays it: at least once more.
         Assert.True(Level.CameraRecoil.Enabled && Level.CameraRecoil.PlayCount > recoils, "the shot did not kick the camera");
         Assert.Equal(rifleSounds + 1, SoundsOn(Level.Sounds.playerAudioSource).Count());
+        // a head shot, and only a head shot, sounds its own hit over the shot
+        Assert.Equal(headShotSounds + (headshot ? 1 : 0), SoundsOn(Level.Sounds.itemsAudioSource).Count(p => p.Clip == Level.Sounds.headShotHit!.Name));
         Assert.Equal(miss ? 4 : 5, Health);
         Frames(7); // a miss is scored 0.1 s later
         Assert.Equal(score, Score);

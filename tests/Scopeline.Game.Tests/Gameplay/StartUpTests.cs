@@ -40,7 +40,7 @@ public sealed class StartUpTests : PlayTestBase
         var m = Manager;
         Assert.Equal(complete, m.challangeMenu!.ActiveSelf);
         Assert.Equal(complete, m.startChallenge);
-        Assert.Equal(0, m.tutorialStep);
+        Assert.Equal(complete ? 0 : 1, m.tutorialStep); // an unfinished tutorial starts at its first step
         if (complete)
         {
             Assert.InRange(m.rnadomMaxTime, 1.4f, 1.95f);

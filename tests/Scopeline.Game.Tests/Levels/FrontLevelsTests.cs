@@ -38,6 +38,19 @@ public sealed class FrontLevelsTests : LevelTestBase
         StepUntil(() => Active >= GameLevels.FirstPlay, 20, "a play level after the loading screen");
     }
 
+    [Theory]
+    [InlineData("Ranks")]
+    [InlineData("Credits")]
+    [InlineData("Sound")]
+    public void A_menu_button_clicks_when_pressed(string button)
+    {
+        StartRun();
+        int clicks = Sounds.Played.Count(p => p.Clip == "click");
+        Find<Button>(button).Press();
+        Host.Step();
+        Assert.Equal(clicks + 1, Sounds.Played.Count(p => p.Clip == "click"));
+    }
+
     [Fact]
     public void A_run_goes_from_the_start_card_through_the_menu_and_the_loading_screen_into_a_play_and_back_with_one_of_each_survivor()
     {

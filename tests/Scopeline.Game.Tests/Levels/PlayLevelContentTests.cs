@@ -92,6 +92,19 @@ public sealed class PlayLevelContentTests : LevelTestBase
     }
 
     [Fact]
+    public void The_play_shoots_with_the_report_of_the_selected_rifle()
+    {
+        for (int rifle = 1; rifle <= RifleNames.Count; rifle++)
+        {
+            gameCenter.guns.sniperSelect = rifle;
+            Host.LoadLevel(GameLevels.Harbour);
+            var shots = Manager.audioManager.sinperGuns_AM50;
+            Assert.Equal(3, shots.Count);
+            Assert.All(shots, clip => Assert.StartsWith($"rifle shot {rifle}-", clip.Name));
+        }
+    }
+
+    [Fact]
     public void Every_sound_list_the_play_draws_from_leaves_a_clip_to_draw_and_the_pain_list_five()
     {
         Host.LoadLevel(GameLevels.DesertVillage);

@@ -42,6 +42,27 @@ public static class CueSounds
         return FadeOut(Normalize(s, 0.9f));
     }
 
+    /// <summary>
+    /// A head shot landing, a moment after the shot: the ring of a struck helmet over a dull knock,
+    /// unlike anything else the play sounds, so the ear knows the zone before the eye reads it.
+    /// </summary>
+    public static float[] HeadshotHit()
+    {
+        var s = Buffer(0.55f);
+        var noise = new Noise(44);
+        var knockLp = new OnePole(OnePole.For(700f));
+        int start = Samples(0.07f);
+        for (int i = start; i < s.Length; i++)
+        {
+            float t = (i - start) * Dt;
+            float knock = knockLp.Low(noise.Next()) * Hit(t, 0.001f, 0.03f) * 2.5f + MathF.Sin(MathF.Tau * 140f * t) * Hit(t, 0.002f, 0.05f);
+            float ring = (MathF.Sin(MathF.Tau * 2350f * t) + 0.6f * MathF.Sin(MathF.Tau * 3710f * t) + 0.35f * MathF.Sin(MathF.Tau * 5230f * t))
+                * Hit(t, 0.0008f, 0.12f) * 0.45f;
+            s[i] = knock + ring;
+        }
+        return FadeOut(Normalize(s, 0.85f));
+    }
+
     /// <summary>An item coming into use: a quick rising chime.</summary>
     public static float[] ItemChime()
     {

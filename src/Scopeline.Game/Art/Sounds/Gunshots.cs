@@ -5,27 +5,45 @@ namespace Scopeline.Game.Art.Sounds;
 /// <summary>Rifle shots (close: crack, blast, boom and a rolling tail), distant enemy shots and bolt work.</summary>
 public static class Gunshots
 {
-    /// <summary>The player's rifle: a supersonic crack, the muzzle blast, a low boom and echoes.</summary>
-    public static float[] Rifle(uint seed, float boomHz, float brightness)
+    /// <summary>
+    /// What sets one rifle's shot apart: the pitch of its boom, how bright its blast is, how sharp the
+    /// bullet's crack, how long the report rolls on, how heavy its boom, and how loud the action's clack after it.
+    /// </summary>
+    public readonly record struct Voice(float BoomHz, float Brightness, float Crack, float Weight, float Boom, float Action);
+
+    /// <summary>The six rifles in the catalogue's order: a light semi-automatic up to a heavy anti-materiel rifle.</summary>
+    public static readonly Voice[] Rifles =
+    [
+        new(105f, 0.5f, 0.9f, 0.8f, 0.5f, 0.25f),   // SVD: a sharp, mid report
+        new(78f, 1f, 1f, 1f, 1f, 0.45f),            // SV-98: bright and full, with the bolt's clack
+        new(130f, 1f, 1.2f, 0.62f, 0.3f, 0.2f),     // QBU-88: small calibre, snappy and short
+        new(58f, 0.4f, 0.7f, 1.5f, 0.9f, 0.5f),     // Steyr HS50: a deep .50 boom rolling far
+        new(70f, 0.5f, 1.1f, 1.2f, 1.6f, 0.35f),    // Simorgh: a heavy thump that stops short
+        new(46f, 0.3f, 0.6f, 1.8f, 1.4f, 0.6f),     // Arash: the deepest, longest thunder
+    ];
+
+    /// <summary>The player's rifle: a supersonic crack, the muzzle blast, a low boom, echoes and the action.</summary>
+    public static float[] Rifle(uint seed, Voice voice)
     {
-        var s = Buffer(1.3f);
+        var s = Buffer(1.1f + 0.4f * voice.Weight);
         var noise = new Noise(seed);
         var crackHp = new OnePole(OnePole.For(2500f));
-        var blastLp = new OnePole(OnePole.For(900f + 900f * brightness));
+        var blastLp = new OnePole(OnePole.For(500f + 2500f * voice.Brightness));
         var tailLp = new OnePole(OnePole.For(500f));
         float phase = 0f;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i * Dt;
             float n = noise.Next();
-            float crack = crackHp.High(n) * Decay(t, 0.003f) * 0.9f;
-            float blast = blastLp.Low(n) * Hit(t, 0.0015f, 0.045f) * 2.2f;
-            phase += MathF.Tau * (boomHz * 0.45f + boomHz * Decay(t, 0.035f)) * Dt;
-            float boom = MathF.Sin(phase) * Hit(t, 0.002f, 0.13f) * 0.9f;
-            float tail = tailLp.Low(n) * Decay(t, 0.4f) * (t > 0.015f ? 0.9f : 0f);
+            float crack = crackHp.High(n) * Decay(t, 0.003f) * voice.Crack;
+            float blast = blastLp.Low(n) * Hit(t, 0.0015f, 0.045f * voice.Weight) * 2.2f;
+            phase += MathF.Tau * (voice.BoomHz * 0.45f + voice.BoomHz * Decay(t, 0.035f)) * Dt;
+            float boom = MathF.Sin(phase) * Hit(t, 0.002f, 0.13f * voice.Weight) * voice.Boom;
+            float tail = tailLp.Low(n) * Decay(t, 0.3f * voice.Weight * voice.Weight) * (t > 0.015f ? 0.9f : 0f);
             s[i] = crack + blast + boom + tail;
         }
-        Echo(s, 0.21f, 0.28f, 900f);
+        Echo(s, 0.21f * voice.Weight, 0.28f, 900f);
+        if (voice.Action > 0f) Click(s, noise, 0.16f + 0.05f * voice.Weight, 2400f + 800f * voice.Brightness, voice.Action);
         return FadeOut(Normalize(s, 0.97f), 0.1f);
     }
 

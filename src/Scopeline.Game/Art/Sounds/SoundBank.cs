@@ -10,11 +10,12 @@ public sealed class SoundBank
 {
     public SoundBank()
     {
-        AudioClip[] rifle = [], enemy = [], handling = [], pain = [], death = [], player = [], items = [], music = [];
-        AudioClip? music2 = null, click = null, coin = null, heart = null;
+        AudioClip[] enemy = [], handling = [], pain = [], death = [], player = [], items = [], music = [];
+        var rifles = new AudioClip[Gunshots.Rifles.Length][];
+        AudioClip? music2 = null, click = null, coin = null, heart = null, headshot = null;
         // The clips are independent: synthesise them side by side to keep start-up short.
         Parallel.Invoke(
-            () => rifle = [Clip("rifle shot 1", Gunshots.Rifle(1, 95f, 0.6f)), Clip("rifle shot 2", Gunshots.Rifle(2, 80f, 0.9f)), Clip("rifle shot 3", Gunshots.Rifle(3, 110f, 0.4f))],
+            () => Parallel.For(0, rifles.Length, r => rifles[r] = RifleShots(r)),
             () => enemy = [Clip("enemy shot 1", Gunshots.Distant(4, 90f)), Clip("enemy shot 2", Gunshots.Distant(5, 120f)), Clip("enemy shot 3", Gunshots.Distant(6, 75f))],
             () => handling = [Clip("bolt 1", Gunshots.Bolt(7, 1f)), Clip("bolt 2", Gunshots.Bolt(8, 0.85f)), Clip("bolt 3", Gunshots.Bolt(9, 1.15f))],
             () => pain = RenderAll(Sounds.Voices.EnemyPain, "enemy pain"),
@@ -24,15 +25,24 @@ public sealed class SoundBank
             () => items = [Clip("slow motion", CueSounds.SlowDown()), Clip("headshot slow motion", CueSounds.HeadshotImpact()), Clip("item", CueSounds.ItemChime())],
             () => music = [Clip("music battle", Sounds.Music.Battle())],
             () => music2 = Clip("music watch", Sounds.Music.Watch()),
-            () => { click = Clip("click", CueSounds.Click()); coin = Clip("coin", CueSounds.Coin()); heart = Clip("heartbeat", CueSounds.Heartbeat()); });
-        RifleShots = rifle; EnemyShots = enemy; GunHandling = handling;
+            () => { click = Clip("click", CueSounds.Click()); coin = Clip("coin", CueSounds.Coin()); heart = Clip("heartbeat", CueSounds.Heartbeat()); },
+            () => headshot = Clip("head shot", CueSounds.HeadshotHit()));
+        rifleShots = rifles; EnemyShots = enemy; GunHandling = handling;
+        HeadshotHit = headshot!;
         EnemyPain = pain; EnemyDeath = death; PlayerPain = player;
         Items = items;
         Music = [music[0], music2!];
         Click = click!; Coin = coin!; Heartbeat = heart!;
     }
 
-    public IReadOnlyList<AudioClip> RifleShots { get; }
+    readonly AudioClip[][] rifleShots;
+
+    /// <summary>The shots of rifle number 1 to 6: three takes of its own report (any other number: rifle 1's).</summary>
+    public IReadOnlyList<AudioClip> RifleShotsOf(int rifleNumber) =>
+        rifleShots[rifleNumber is >= 1 and <= 6 ? rifleNumber - 1 : 0];
+
+    /// <summary>The head shot's own sound, heard over the shot.</summary>
+    public AudioClip HeadshotHit { get; }
     public IReadOnlyList<AudioClip> EnemyShots { get; }
     public IReadOnlyList<AudioClip> GunHandling { get; }
     public IReadOnlyList<AudioClip> EnemyPain { get; }
@@ -45,6 +55,14 @@ public sealed class SoundBank
     public AudioClip Heartbeat { get; }
 
     static AudioClip Clip(string name, float[] samples) => new(name, samples, Synth.Rate);
+
+    static AudioClip[] RifleShots(int rifle)
+    {
+        var takes = new AudioClip[3];
+        for (int k = 0; k < takes.Length; k++)
+            takes[k] = Clip($"rifle shot {rifle + 1}-{k + 1}", Gunshots.Rifle((uint)(100 + 10 * rifle + k), Gunshots.Rifles[rifle]));
+        return takes;
+    }
 
     static AudioClip[] RenderAll(Sounds.Voices.Cry[] cries, string name)
     {

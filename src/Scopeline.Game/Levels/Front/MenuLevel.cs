@@ -69,6 +69,9 @@ public sealed class MenuLevel : LevelBuilder
         (keys.Main, keys.CoveredBy) = (play, [panels.Upgrades, panels.Ranks, panels.Credits, panels.Exit]);
         menu.loadSaz = Hidden(new GameObject("DeveloperPanel", root.Transform));
         menu.loadSaz.AddComponent<DevPanel>();
+        // Every button of the menu and its panels clicks, as in play.
+        var clicks = root.AddComponent<HudSounds>();
+        (clicks.Source, clicks.Click) = (new GameObject("MenuClicks", root.Transform).AddComponent<AudioSource>(), art.Sounds.Click);
         yield return 1f;
     }
 

@@ -68,7 +68,7 @@ public sealed class PlayPanels
             dialog.RaycastTarget = false;
             Picture("Commander", dialog.Transform, PanelLayout.Commander, sprites.MarkerSoldier);
             Text("Name", dialog.Transform, PanelLayout.CommanderName, HudTexts.Commander, 20, Gold, TextAnchor.MiddleRight, bold: true);
-            Text("Line", dialog.Transform, PanelLayout.DialogLine, HudTexts.Tutorial[i], 22, Paper, TextAnchor.UpperRight);
+            Text("Line", dialog.Transform, PanelLayout.DialogLine, HudTexts.Tutorial[i], 21, Paper, TextAnchor.UpperRight);
             UiFade.Entrance(dialog.GameObject, 0.2f, 1.05f);
             DialogList.Add(Hidden(dialog.GameObject));
         }

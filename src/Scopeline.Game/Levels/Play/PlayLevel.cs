@@ -40,7 +40,9 @@ public abstract class PlayLevel : LevelBuilder
         var surroundings = new GameObject("Surroundings");
         foreach (var mesh in scenery.BuildMeshes()) Draw(surroundings, mesh, unlit: mesh.Name == "sky");
         foreach (var mesh in scenery.Lights) Draw(surroundings, mesh, unlit: true);
-        StaticBatching.Combine(surroundings); // the surroundings never move: a few draw calls, still culled by piece
+        // The surroundings never move: merged, they take a few draw calls, still culled by piece; in the
+        // order of their bearing from the nest, what the scope sees lies side by side.
+        StaticBatching.Combine(surroundings, scenery.Viewpoint);
         var air = scenery.Air;
         var sun = new GameObject("Sun").AddComponent<Light>();
         (sun.Direction, sun.Color, sun.Ambient) = (air.SunDirection, air.Sun, air.Ambient);
@@ -53,7 +55,7 @@ public abstract class PlayLevel : LevelBuilder
         var (soldiers, figures) = SoldierBodies.Place(cover, Uniforms, scenery.Viewpoint);
         var enemy = EnemyModel.Build(EnemyLook, cover[0], scenery.Viewpoint);
         figures.Model = enemy;
-        var sounds = SoundTable.Build(rig.Audio, art.Sounds, MusicIndex);
+        var sounds = SoundTable.Build(rig.Audio, art.Sounds, MusicIndex, Store.gameCenter.guns.sniperSelect);
         yield return 0.65f;
 
         var hud = new PlayHud(rig.Manager);

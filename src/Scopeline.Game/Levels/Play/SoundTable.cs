@@ -7,7 +7,8 @@ namespace Scopeline.Game.Levels.Play;
 /// <summary>The play's sound table: a source for each voice of the play and the clip lists it draws from.</summary>
 public static class SoundTable
 {
-    public static SFX Build(GameObject holder, SoundBank bank, int musicIndex)
+    /// <param name="rifleNumber">The selected rifle (1 to 6), whose own report the play's shots use.</param>
+    public static SFX Build(GameObject holder, SoundBank bank, int musicIndex, int rifleNumber)
     {
         AudioSource Source(string name, float volume)
         {
@@ -29,7 +30,8 @@ public static class SoundTable
             enemyDeath = [.. bank.EnemyDeath],
             playerAudioSource = Source("playerAudioSource", 1f),
             player2AudioSource = Source("player2AudioSource", 0.8f),
-            sinperGuns_AM50 = [.. bank.RifleShots],
+            sinperGuns_AM50 = [.. bank.RifleShotsOf(rifleNumber)],
+            headShotHit = bank.HeadshotHit,
             startWithGun = [.. bank.GunHandling],
             playerDamage = [.. bank.PlayerPain],
             itemsAudioSource = Source("itemsAudioSource", 0.8f),

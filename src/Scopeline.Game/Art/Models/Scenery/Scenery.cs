@@ -16,7 +16,7 @@ public abstract class Scenery
     readonly List<Vector3> cover = new();
 
     /// <summary>Metres of ground per drawn piece of the surroundings.</summary>
-    const float ChunkSize = 60f;
+    const float ChunkSize = 20f;
 
     /// <summary>Where the player's eye is (the sniper's nest).</summary>
     public abstract Vector3 Viewpoint { get; }
