@@ -62,8 +62,6 @@ public sealed class SpotPhotographer : Behaviour
                 m.mainEnemy.SetActive(false);
                 capture(Path.Combine(folder, $"spot-{spot + 1}-without.png"));
                 break;
-            default:
-                break;
         }
     }
 
