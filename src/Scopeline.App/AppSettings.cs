@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Scopeline.Engine;
 using Scopeline.Engine.Ads;
+using Scopeline.Game.Controls;
 
 namespace Scopeline.App;
 
@@ -11,6 +12,7 @@ public sealed class AppSettings
     public AudioSettings Audio { get; set; } = new();
     public AdvertSettings Adverts { get; set; } = new();
     public LinkSettings Links { get; set; } = new();
+    public ControlSettings Controls { get; set; } = new();
     /// <summary>Whole minutes between two coin rewards in the menu.</summary>
     public float MenuRewardMinutes { get; set; } = 30f;
 
@@ -55,10 +57,41 @@ public sealed class AppSettings
         public string VersionText { get; set; } = "";
     }
 
+    /// <summary>The key and the gamepad button of each action, by the action's name.</summary>
+    public sealed class ControlSettings
+    {
+        public Dictionary<string, string> Keys { get; set; } = new Bindings().KeyNames();
+        public Dictionary<string, string> Gamepad { get; set; } = new Bindings().ButtonNames();
+
+        /// <summary>The bindings these names make, every fault repaired to a working binding and said once in the log.</summary>
+        public Bindings Repair()
+        {
+            var problems = new List<string>();
+            var bindings = Bindings.FromNames(Keys, Gamepad, problems);
+            if (problems.Count > 0)
+                Log.Warning($"The controls in the settings were repaired ({string.Join("; ", problems)}); they now read: {Describe(bindings)}");
+            Keys = bindings.KeyNames();
+            Gamepad = bindings.ButtonNames();
+            return bindings;
+        }
+
+        static string Describe(Bindings b)
+        {
+            var parts = new List<string>();
+            foreach (var a in Bindings.Actions) parts.Add($"{a} {b.KeyOf(a)}/{b.ButtonOf(a)}");
+            return string.Join(", ", parts);
+        }
+    }
+
+    /// <summary>The controls these settings hold, once <see cref="Clamp"/> has repaired them.</summary>
+    [JsonIgnore] public Bindings Bindings { get; private set; } = new();
+
     /// <summary>Values out of range come back to the nearest sensible one.</summary>
     public void Clamp()
     {
-        Window ??= new(); Audio ??= new(); Adverts ??= new(); Links ??= new();
+        Window ??= new(); Audio ??= new(); Adverts ??= new(); Links ??= new(); Controls ??= new();
+        Controls.Keys ??= []; Controls.Gamepad ??= [];
+        Bindings = Controls.Repair();
         if (!AppOptions.IsUsableSize(Window.Width, Window.Height))
         {
             // A window of a size that was never meant (a typo, a sign) is the default, not the nearest edge case.

@@ -20,6 +20,7 @@ public static class Composition
     public static void Apply(AppSettings settings, bool devMode, int seed)
     {
         RunOptions.DevMode = devMode;
+        startBindings = settings.Bindings;
         GameSettings.Current = new GameSettings
         {
             RateUrl = settings.Links.Rate,
@@ -40,6 +41,8 @@ public static class Composition
         });
     }
 
+    static Scopeline.Game.Controls.Bindings? startBindings;
+
     /// <summary>The save data's store in its file.</summary>
     public static IKeyValueStore OpenStore(string path) => new SqliteKeyValueStore(path);
 
@@ -59,6 +62,7 @@ public static class Composition
     /// <summary>Builds the levels into the runtime and asks for the first one.</summary>
     public static void Start(Runtime runtime, StartChoice start = default)
     {
+        if (startBindings != null) runtime.Local<Scopeline.Game.Controls.Bindings>().CopyFrom(startBindings);
         CreatePlatformObjects();
         if (start.AutoPlay) AutoPlayer.Create();
         // A run started past the start card still has its developer tools (the start card makes them otherwise).
@@ -78,5 +82,6 @@ sealed class PlatformTicker : Behaviour
     {
         AdSdk.Instance.Tick(Time.unscaledDeltaTime);
         LocalNotification.Tick();
+        Runtime.Current.Screen.ScreenshotKey = Scopeline.Game.Controls.Bindings.Current.KeyOf(Scopeline.Game.Controls.ControlAction.Screenshot);
     }
 }

@@ -41,10 +41,23 @@ public static class SettingsFile
             }
         }
         settings.Clamp();
-        var text = JsonSerializer.Serialize(settings, SettingsJson.Default.AppSettings) + "\n";
+        var text = Serialize(settings);
         if (text != existing) TryWrite(path, text);
         return settings;
     }
+
+    /// <summary>Writes the settings as they stand (a change made on the settings screen); a failure is logged, never thrown.</summary>
+    public static void Save(string path, AppSettings settings)
+    {
+        if (CannotHoldSettings(path) is { } why)
+        {
+            Log.Warning($"Settings file {path} {why}; the change holds for this run only");
+            return;
+        }
+        TryWrite(path, Serialize(settings));
+    }
+
+    static string Serialize(AppSettings settings) => JsonSerializer.Serialize(settings, SettingsJson.Default.AppSettings) + "\n";
 
     static AppSettings Defaults()
     {

@@ -203,7 +203,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         if ((alt && input.GetKeyDown(Key.Enter)) || input.GetKeyDown(Key.F11)) SetFullScreen(!fullScreen);
-        if (input.GetKeyDown(Key.F12)) screenshotNow = Screenshots.NextPath(options.ScreenshotFolder);
+        if (input.GetKeyDown(Runtime.Screen.ScreenshotKey)) screenshotNow = Screenshots.NextPath(options.ScreenshotFolder);
     }
 
     UI.IFontMetrics? IHostBackend.Metrics => Atlas;

@@ -70,6 +70,47 @@ public sealed class SettingsFileTests
         Assert.False(File.Exists(data.File("gone.json")));
     }
 
+    [Fact]
+    public void Rebound_controls_come_back_from_the_file_as_they_were_saved()
+    {
+        using var data = new TempFolder();
+        var path = data.File("settings.json");
+        var settings = SettingsFile.LoadOrCreate(path);
+        var b = settings.Bindings;
+        b.Rebind(Scopeline.Game.Controls.ControlAction.Fire, Scopeline.Engine.Key.F);
+        b.Rebind(Scopeline.Game.Controls.ControlAction.Item2, Scopeline.Engine.PadButton.A);
+        settings.Controls.Keys = b.KeyNames();
+        settings.Controls.Gamepad = b.ButtonNames();
+        SettingsFile.Save(path, settings);
+
+        var read = SettingsFile.LoadOrCreate(path).Bindings;
+        foreach (var action in Scopeline.Game.Controls.Bindings.Actions)
+            Assert.Equal((b.KeyOf(action), b.ButtonOf(action)), (read.KeyOf(action), read.ButtonOf(action)));
+        Assert.Equal(Scopeline.Engine.Key.F, read.KeyOf(Scopeline.Game.Controls.ControlAction.Fire));
+        Assert.Equal(Scopeline.Engine.PadButton.Y, read.ButtonOf(Scopeline.Game.Controls.ControlAction.Fire));
+    }
+
+    [Fact]
+    public void A_damaged_binding_in_the_file_is_repaired_written_back_and_logged_once()
+    {
+        using var data = new TempFolder();
+        var path = data.File("settings.json");
+        File.WriteAllText(path, """{ "controls": { "keys": { "Fire": "Alpha2", "Item2": "Alpha2", "Dance": "D" }, "gamepad": { "Pause": "Turbo" } } }""");
+        var said = LinesLogged("controls", () =>
+        {
+            var first = SettingsFile.LoadOrCreate(path).Bindings;
+            var second = SettingsFile.LoadOrCreate(path).Bindings;
+            Assert.Equal(Scopeline.Engine.Key.Alpha2, second.KeyOf(Scopeline.Game.Controls.ControlAction.Fire));
+            Assert.Equal(Scopeline.Engine.Key.Space, second.KeyOf(Scopeline.Game.Controls.ControlAction.Item2));
+            Assert.Equal(Scopeline.Engine.PadButton.Start, second.ButtonOf(Scopeline.Game.Controls.ControlAction.Pause));
+        });
+        Assert.Single(said);
+        using var written = JsonDocument.Parse(File.ReadAllText(path));
+        var keys = written.RootElement.GetProperty("controls").GetProperty("keys");
+        Assert.False(keys.TryGetProperty("Dance", out _));
+        Assert.Equal("Space", keys.GetProperty("Item2").GetString());
+    }
+
     /// <summary>The log's lines that hold the text, said while the action ran.</summary>
     static List<string> LinesLogged(string holding, Action action)
     {

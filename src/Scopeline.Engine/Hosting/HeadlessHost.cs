@@ -30,6 +30,7 @@ public sealed class HeadlessOptions
 public partial class HeadlessHost : IHostBackend
 {
     readonly List<(Key key, bool down)> queuedKeys = new();
+    readonly List<(PadButton item, bool down)> queuedPad = [];
     readonly List<(MouseButton button, bool down)> queuedButtons = new();
     System.Numerics.Vector2? queuedPointer;
 
@@ -89,6 +90,16 @@ public partial class HeadlessHost : IHostBackend
     /// <summary>Whether the (imagined) window has the keyboard focus from the next frame on.</summary>
     public bool WindowFocused { get; set; } = true;
 
+    /// <summary>Presses a gamepad button as <see cref="Press(Key)"/> presses a key.</summary>
+    public void PressPad(PadButton button)
+    {
+        queuedPad.Add((button, true));
+        queuedPad.Add((button, false));
+    }
+
+    /// <summary>Whether an (imagined) gamepad is plugged in from the next frame on.</summary>
+    public bool GamepadConnected { get; set; }
+
     public void KeyDown(Key key) => queuedKeys.Add((key, true));
     public void KeyUp(Key key) => queuedKeys.Add((key, false));
 
@@ -107,6 +118,8 @@ public partial class HeadlessHost : IHostBackend
         // One transition per key each frame, so a press is seen going down, then up a frame later.
         if (queuedKeys.Count > 0) ApplyFirst(queuedKeys, input.SetKey);
         if (queuedButtons.Count > 0) ApplyFirst(queuedButtons, input.SetMouseButton);
+        input.GamepadConnected = GamepadConnected;
+        if (queuedPad.Count > 0) ApplyFirst(queuedPad, input.SetPadButton);
         PollWheel(input);
     }
 

@@ -13,6 +13,11 @@ public static class Input
     public static bool GetMouseButton(MouseButton button) => S.GetMouseButton(button);
     public static bool GetMouseButtonDown(MouseButton button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(MouseButton button) => S.GetMouseButtonUp(button);
+    public static bool GetPadButton(PadButton button) => S.GetPadButton(button);
+    public static bool GetPadButtonDown(PadButton button) => S.GetPadButtonDown(button);
+
+    /// <summary>The keyboard or the gamepad, whichever the player pressed last.</summary>
+    public static InputDevice lastDevice => S.LastDevice;
 
     /// <summary>True in the frame in which the window lost the focus to another window.</summary>
     public static bool focusLost => S.FocusLost;

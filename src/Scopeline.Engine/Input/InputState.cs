@@ -11,6 +11,15 @@ public sealed class InputState
     readonly bool[] mouseHeld = new bool[3];
     readonly bool[] mouseDown = new bool[3];
     readonly bool[] mouseUp = new bool[3];
+    readonly bool[] padHeld = new bool[(int)PadButton.Count];
+    readonly bool[] padDown = new bool[(int)PadButton.Count];
+    readonly bool[] padUp = new bool[(int)PadButton.Count];
+
+    /// <summary>Whether a gamepad is plugged in now.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The keyboard or the gamepad, whichever the player pressed last (the mouse counts as the keyboard).</summary>
+    public InputDevice LastDevice { get; private set; }
 
     /// <summary>The pointer in window pixels, from the top-left corner.</summary>
     public Vector2 MousePosition { get; set; }
@@ -40,13 +49,15 @@ public sealed class InputState
         Array.Clear(up);
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
+        Array.Clear(padDown);
+        Array.Clear(padUp);
         ScrollDelta = 0f;
     }
 
     public void SetKey(Key key, bool isDown)
     {
         int k = (int)key;
-        if (isDown && !held[k]) down[k] = true;
+        if (isDown && !held[k]) { down[k] = true; LastDevice = InputDevice.Keyboard; }
         if (!isDown && held[k]) up[k] = true;
         held[k] = isDown;
     }
@@ -54,9 +65,17 @@ public sealed class InputState
     public void SetMouseButton(MouseButton button, bool isDown)
     {
         int b = (int)button;
-        if (isDown && !mouseHeld[b]) mouseDown[b] = true;
+        if (isDown && !mouseHeld[b]) { mouseDown[b] = true; LastDevice = InputDevice.Keyboard; }
         if (!isDown && mouseHeld[b]) mouseUp[b] = true;
         mouseHeld[b] = isDown;
+    }
+
+    public void SetPadButton(PadButton button, bool isDown)
+    {
+        int b = (int)button;
+        if (isDown && !padHeld[b]) { padDown[b] = true; LastDevice = InputDevice.Gamepad; }
+        if (!isDown && padHeld[b]) padUp[b] = true;
+        padHeld[b] = isDown;
     }
 
     /// <summary>Lets go of every key and button (before a scripted input test).</summary>
@@ -64,6 +83,7 @@ public sealed class InputState
     {
         Array.Clear(held);
         Array.Clear(mouseHeld);
+        Array.Clear(padHeld);
         BeginFrame();
     }
 
@@ -73,4 +93,6 @@ public sealed class InputState
     public bool GetMouseButton(MouseButton b) => mouseHeld[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => mouseDown[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => mouseUp[(int)b];
+    public bool GetPadButton(PadButton b) => padHeld[(int)b];
+    public bool GetPadButtonDown(PadButton b) => padDown[(int)b];
 }

@@ -81,6 +81,18 @@ public sealed class Runtime
     public ImmediateMode.GuiState ImmediateGui { get; }
 
     /// <summary>The random source of everything the engine and the game draw by chance.</summary>
+    readonly Dictionary<Type, object> locals = [];
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this runtime, made on first use: the game's own state that lives as
+    /// long as the run (its controls, its player options), kept apart between runtimes that run side by side.
+    /// </summary>
+    public T Local<T>() where T : class, new()
+    {
+        if (!locals.TryGetValue(typeof(T), out var found)) locals[typeof(T)] = found = new T();
+        return (T)found;
+    }
+
     public System.Random Random { get; private set; }
     public void SeedRandom(int seed) => Random = new System.Random(seed);
 

@@ -42,6 +42,8 @@ public sealed class ScreenState
     public Resolution CurrentResolution { get; set; } = new(1280, 720, 60);
     public float Dpi { get; set; } = 96f;
     public bool FullScreen { get; set; }
+    /// <summary>The key the window takes a screenshot on; the game sets it to the player's choice.</summary>
+    public Key ScreenshotKey { get; set; } = Key.F12;
 
     public event Action<Resolution, bool>? ResolutionRequested;
 

@@ -16,8 +16,8 @@ public sealed class ConfirmKey
     Button? shown;
     float shownSince;
 
-    /// <summary>True when Space or Enter went down this frame.</summary>
-    public static bool Pressed => Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
+    /// <summary>True when the fire key (or button) or Enter went down this frame.</summary>
+    public static bool Pressed => Input.GetKeyDown(Key.Enter) || Controls.Bindings.Current.Pressed(Controls.ControlAction.Fire);
 
     /// <summary>Called every frame with the main button now showing (or none); presses it when the keys ask and it has settled.</summary>
     public void Update(Button? main)

@@ -210,10 +210,10 @@ public sealed partial class GameManager
         if (idleChr != null) idleChr.Transform.EulerAngles = Transform.EulerAngles + eulerAngles;
     }
 
-    /// <summary>The back key pauses and resumes; the pause panel's resume control passes true.</summary>
+    /// <summary>The back key (or the pause key the player bound) pauses and resumes; the pause panel's resume control passes true.</summary>
     public void pauseMenu(bool continueMu)
     {
-        if (!continueMu && !Input.GetKeyDown(Key.Escape)) return;
+        if (!continueMu && !Input.GetKeyDown(Key.Escape) && !Controls.Bindings.Current.Pressed(Controls.ControlAction.Pause)) return;
         // The panel's visibility is the pause state: without a panel there would be no way back.
         if (pauseMenuUI == null) return;
         if (pauseMenuUI.ActiveSelf) ResumeFromPause();

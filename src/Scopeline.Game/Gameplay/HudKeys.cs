@@ -1,17 +1,18 @@
 using Scopeline.Engine.UI;
 using Scopeline.Engine;
+using Scopeline.Game.Controls;
 
 namespace Scopeline.Game.Gameplay;
 
 /// <summary>
-/// The keyboard's way into the play screen: Space presses the fire button (or the tutorial's next control
-/// while it waits), 1 to 4 press the item buttons. Keys do nothing while a screen covers the play, just as
+/// The keyboard's and the gamepad's way into the play screen: the fire key (Space unless rebound) presses the fire button (or the tutorial's next control
+/// while it waits), the item keys (1 to 4) press the item buttons. Keys do nothing while a screen covers the play, just as
 /// that screen stops the pointer, except that Space or Enter presses the screen's own main button (start the
 /// battle, resume, revive, play again). Escape is the play manager's own.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
-    static readonly Key[] itemKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4];
+    static readonly ControlAction[] itemActions = [ControlAction.Item1, ControlAction.Item2, ControlAction.Item3, ControlAction.Item4];
 
     public Button? Fire { get; set; }
     public Button? Next { get; set; }
@@ -37,7 +38,8 @@ public sealed class HudKeys : Behaviour
             if (Fire != null && Fire.Interactable && Fire.IsActiveAndEnabled) Fire.Press();
             else if (Next != null && Next.IsActiveAndEnabled) Next.Press();
         }
-        for (int i = 0; i < Items.Length && i < itemKeys.Length; i++)
-            if (Input.GetKeyDown(itemKeys[i])) Items[i].Press();
+        var bindings = Bindings.Current;
+        for (int i = 0; i < Items.Length && i < itemActions.Length; i++)
+            if (bindings.Pressed(itemActions[i])) Items[i].Press();
     }
 }

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
+using Scopeline.Game.Controls;
 using Scopeline.Game.Levels;
 using Scopeline.Game.Store;
 
@@ -55,6 +56,40 @@ public sealed class PlayScreenTests : LevelTestBase
         Host.Step(2);
 
         Assert.Equal([itemId], pressed);
+    }
+
+    [Fact]
+    public void A_rebound_fire_key_fires_and_the_old_one_no_longer_does()
+    {
+        StartPlaying(GameLevels.Harbour);
+        Bindings.Current.Rebind(ControlAction.Fire, Key.F);
+        var fire = Find<Button>("Fire");
+        StepUntil(() => fire.Interactable, 10, "a target ready to shoot");
+
+        Host.Press(Key.Space);
+        Host.Step(2);
+        Assert.Equal(0, Shots);
+        Host.Press(Key.F);
+        Host.Step(2);
+        Assert.Equal(1, Shots);
+    }
+
+    [Fact]
+    public void The_pause_key_and_the_gamepads_buttons_reach_the_play()
+    {
+        StartPlaying(GameLevels.Harbour);
+        var fire = Find<Button>("Fire");
+        StepUntil(() => fire.Interactable, 10, "a target ready to shoot");
+        Host.PressPad(PadButton.A);
+        Host.Step(2);
+        Assert.Equal(1, Shots);
+
+        Host.Press(Key.P);
+        Host.Step(2);
+        Assert.True(Manager.pauseMenuUI!.ActiveSelf);
+        Host.PressPad(PadButton.Start);
+        Host.Step(2);
+        Assert.False(Manager.pauseMenuUI!.ActiveSelf);
     }
 
     [Fact]
