@@ -25,7 +25,7 @@ public sealed class MenuLevel : LevelBuilder
         var root = FrontScreen.Screen(Name);
         var menu = root.AddComponent<GameMenu>();
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
-        (music.Clip, music.Loop, music.Volume, music.PlayOnAwake) = (art.Sounds.Music[1], true, 0.4f, true);
+        (music.Clip, music.Loop, music.Volume, music.PlayOnAwake, music.IsMusic) = (art.Sounds.Music[1], true, 0.4f, true, true);
         yield return 0.2f;
 
         // Coins, top left.

@@ -29,18 +29,22 @@ public sealed class PlayHud
         var canvasObject = new GameObject("Canvas");
         Canvas = canvasObject.AddComponent<Canvas>();
         var root = canvasObject.Transform;
+        // Three layers, drawn in this order: the view through the scope, the controls at the window's edges
+        // (the player's interface scale sizes them), and what comes up over the play.
+        var controls = Layer("HudControls", 1, followsInterfaceScale: true);
+        var front = Layer("HudFront", 2, followsInterfaceScale: false);
 
         BuildScope(root);
         BuildNextShooterMark(root);
         BuildLensEffects(root);
-        BuildFigures(root);
-        BuildEnemyBar(root);
-        BuildAimBar(root);
-        BuildFireButton(root, manager);
-        BuildItemBar(root, manager);
-        BuildRifle(root);
-        BuildPopups(root);
-        Panels = new PlayPanels(root, manager);
+        BuildFigures(controls);
+        BuildEnemyBar(controls);
+        BuildAimBar(controls);
+        BuildFireButton(controls, manager);
+        BuildItemBar(controls, manager);
+        BuildRifle(front);
+        BuildPopups(front);
+        Panels = new PlayPanels(front, manager);
 
         Keys = canvasObject.AddComponent<HudKeys>();
         Keys.Fire = Fire;
@@ -51,6 +55,13 @@ public sealed class PlayHud
     }
 
     public Canvas Canvas { get; }
+
+    static Transform Layer(string name, int order, bool followsInterfaceScale)
+    {
+        var canvas = new GameObject(name).AddComponent<Canvas>();
+        (canvas.SortingOrder, canvas.FollowsInterfaceScale) = (order, followsInterfaceScale);
+        return canvas.Transform;
+    }
     public HudKeys Keys { get; }
     public PlayPanels Panels { get; }
 
@@ -233,7 +244,7 @@ public sealed class PlayHud
             recharge.Enabled = false;
             var badge = Picture("CountBadge", button.Transform, HudLayout.ItemCountBadge, sprites.Button, new Color(0.95f, 0.3f, 0.2f));
             var count = Text("Count", badge.Transform, HudLayout.ItemCount, "0", 20, Color.White, bold: true);
-            Text("Key", button.Transform, HudLayout.ItemKey, (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Paper);
+            Text("Key", button.Transform, HudLayout.ItemKey, HudTexts.ItemKeys[id], 18, Paper);
             Items[id] = new ItemSlot(recharge, button, count);
         }
         // The kill-all item recharges once at the start of every play, from an empty ring.
