@@ -213,7 +213,7 @@ public sealed partial class GameManager
     /// <summary>The back key (or the pause key the player bound) pauses and resumes; the pause panel's resume control passes true.</summary>
     public void pauseMenu(bool continueMu)
     {
-        if (!continueMu && !Input.GetKeyDown(Key.Escape) && !Controls.Bindings.Current.Pressed(Controls.ControlAction.Pause)) return;
+        if (!continueMu && (Options.ModalScreen.Showing || (!Input.GetKeyDown(Key.Escape) && !Controls.Bindings.Current.Pressed(Controls.ControlAction.Pause)))) return;
         // The panel's visibility is the pause state: without a panel there would be no way back.
         if (pauseMenuUI == null) return;
         if (pauseMenuUI.ActiveSelf) ResumeFromPause();

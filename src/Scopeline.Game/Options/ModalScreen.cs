@@ -9,9 +9,25 @@ namespace Scopeline.Game.Options;
 public sealed class ModalScreen
 {
     int open;
+    long closedInFrame = -1;
 
-    public static bool Showing => Runtime.HasCurrent && Runtime.Current.Local<ModalScreen>().open > 0;
+    /// <summary>True while such a screen shows, and in the frame it closed (the back key that closed it is spent).</summary>
+    public static bool Showing
+    {
+        get
+        {
+            if (!Runtime.HasCurrent) return false;
+            var m = Runtime.Current.Local<ModalScreen>();
+            return m.open > 0 || m.closedInFrame == Time.frameCount;
+        }
+    }
 
     public static void Opened() => Runtime.Current.Local<ModalScreen>().open++;
-    public static void Closed() => Runtime.Current.Local<ModalScreen>().open = Math.Max(0, Runtime.Current.Local<ModalScreen>().open - 1);
+
+    public static void Closed()
+    {
+        var m = Runtime.Current.Local<ModalScreen>();
+        m.open = Math.Max(0, m.open - 1);
+        m.closedInFrame = Time.frameCount;
+    }
 }

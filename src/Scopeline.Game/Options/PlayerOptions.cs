@@ -48,21 +48,12 @@ public sealed class PlayerOptions
     /// <summary>Every value brought into its range; the program calls it on what the file held.</summary>
     public void Clamp()
     {
-        Volume = Step(Volume); EffectsVolume = Step(EffectsVolume); MusicVolume = Step(MusicVolume);
-        InterfaceScale = Math.Clamp((int)MathF.Round(InterfaceScale / (float)ScaleStep) * ScaleStep, MinScale, MaxScale);
-        if (Array.IndexOf(FrameLimits, FrameLimit) < 0) FrameLimit = Nearest(FrameLimit);
+        Volume = Unit(Volume); EffectsVolume = Unit(EffectsVolume); MusicVolume = Unit(MusicVolume);
+        InterfaceScale = Math.Clamp(InterfaceScale, MinScale, MaxScale);
+        FrameLimit = Math.Clamp(FrameLimit, 0, 1000);
     }
 
-    static float Step(float v) => float.IsFinite(v) ? Math.Clamp(MathF.Round(v * 10f) / 10f, 0f, 1f) : 1f;
-
-    static int Nearest(int limit)
-    {
-        if (limit <= 0) return 0;
-        int best = FrameLimits[1];
-        foreach (var f in FrameLimits)
-            if (f > 0 && Math.Abs(f - limit) < Math.Abs(best - limit)) best = f;
-        return best;
-    }
+    static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
     public void CopyFrom(PlayerOptions o)
     {

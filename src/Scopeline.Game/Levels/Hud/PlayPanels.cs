@@ -96,6 +96,8 @@ public sealed class PlayPanels
         resume = Button("Resume", panel.Transform, PanelLayout.Resume, HudTexts.Resume, Green, () => manager.pauseMenu(true));
         Button("Restart", panel.Transform, PanelLayout.Restart, HudTexts.Restart, Gold, manager.OnRestart);
         Button("Menu", panel.Transform, PanelLayout.ToMenu, HudTexts.MainMenu, Grey, LevelLinks.ToMenu);
+        var settings = SettingsScreen.Build();
+        Button("Settings", panel.Transform, PanelLayout.PauseSettings, Options.SettingsTexts.OpenButton, Grey, settings.Open);
     }
 
     void BuildLoseScreen(Transform root, GameManager manager)
