@@ -56,6 +56,9 @@ public sealed class ScreenState
 
     float interfaceScale = 1f;
 
+    /// <summary>How strongly the widgets marked as flashes show, from 0 to 1 (1 = in full).</summary>
+    public float FlashStrength { get; set; } = 1f;
+
     /// <summary>How much larger than their own size the interface's texts are drawn (1 = as laid out).</summary>
     public float TextScale { get; set; } = 1f;
 

@@ -20,6 +20,7 @@ public static class OptionsEffects
         screen.VSync = o.VSync;
         screen.FrameLimit = o.FrameLimit;
         screen.InterfaceScale = o.InterfaceScale / 100f;
+        screen.FlashStrength = o.FlashStrength;
         screen.TextScale = o.LargerText ? PlayerOptions.LargerTextScale : 1f;
     }
 }

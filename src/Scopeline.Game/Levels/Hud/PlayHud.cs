@@ -125,6 +125,7 @@ public sealed class PlayHud
     {
         var effects = Cover("LensEffects", root);
         BloodLens = Picture("BloodLens", effects.Transform, Place.Whole, sprites.BloodLens, Color.White.WithAlpha(0f));
+        BloodLens.IsFlash = true;
         var places = HudLayout.DamageSplats;
         for (int i = 0; i < places.Length; i++)
         {
@@ -132,7 +133,9 @@ public sealed class PlayHud
             UiFade.Add(splat.GameObject, 0.03f, 0.4f, 1.2f, resting: 0.45f, pop: 1.25f);
             DamageOverlays.Add(Hidden(splat.GameObject));
         }
-        HurtFlash = Hidden(Picture("HurtFlash", effects.Transform, Place.Whole, sprites.HurtFlash).GameObject);
+        var hurt = Picture("HurtFlash", effects.Transform, Place.Whole, sprites.HurtFlash);
+        hurt.IsFlash = true;
+        HurtFlash = Hidden(hurt.GameObject);
         UiFade.Add(HurtFlash, 0.03f, 0.15f, 0.5f);
         SlowMotionGlow = Hidden(Picture("SlowMotionGlow", effects.Transform, Place.Whole, sprites.SlowMotionGlow).GameObject);
         UiFade.Add(SlowMotionGlow, 0.12f, 0.6f, 0.8f, hide: true);
@@ -194,7 +197,7 @@ public sealed class PlayHud
         AimBar.Interactable = false; // it moves by itself; the player only reads it
         var handle = Picture("Handle", back.Transform, HudLayout.AimHandle, sprites.AimHandle);
         AimBar.HandleRect = handle.GameObject.GetComponent<RectTransform>();
-        Picture("Flash", back.Transform, HudLayout.AimFlash, sprites.Button, Color.White.WithAlpha(0f));
+        Picture("Flash", back.Transform, HudLayout.AimFlash, sprites.Button, Color.White.WithAlpha(0f)).IsFlash = true;
 
         AimBarAnimator = back.GameObject.AddComponent<Animator>();
         AimBarAnimator.AddState(FlashClip(AnimatorStates.AimBar.Hit, new Color(0.3f, 1f, 0.4f)));
@@ -294,6 +297,7 @@ public sealed class PlayHud
         feedback.LifeLost = Hidden(lost.GameObject);
 
         var burst = Picture("HeadShotBurst", root, HudLayout.HeadBurst, sprites.MarkerRing, new Color(1f, 0.85f, 0.3f));
+        burst.IsFlash = true;
         UiFade.Add(burst.GameObject, 0.02f, 0.08f, 0.3f, pop: 0.35f, hide: true);
         feedback.HeadBurst = Hidden(burst.GameObject);
 
