@@ -12,7 +12,7 @@ public static class SettingsTexts
     public const string VSync = "همگام‌سازی عمودی";
     public const string FrameLimit = "سقف فریم در ثانیه";
     public const string NoLimit = "بی‌سقف";
-    public const string InterfaceScale = "اندازه‌ی دکمه‌های نبرد";
+    public const string InterfaceScale = "اندازه‌ی دکمه‌ها";
     public const string ReduceFlashes = "کاهش درخشش‌ها";
     public const string ReduceMotion = "کاهش لرزش دوربین";
     public const string LargerText = "نوشته‌های درشت‌تر";
