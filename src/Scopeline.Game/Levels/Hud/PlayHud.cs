@@ -44,7 +44,7 @@ public sealed class PlayHud
         BuildItemBar(controls, manager);
         BuildRifle(front);
         BuildPopups(front);
-        Panels = new PlayPanels(front, manager);
+        Panels = new PlayPanels(front, controls, manager);
 
         Keys = canvasObject.AddComponent<HudKeys>();
         Keys.Fire = Fire;
