@@ -2,6 +2,7 @@ using System.Globalization;
 using Scopeline.Engine.Storage;
 using Scopeline.Engine.UI;
 using Scopeline.Engine;
+using Scopeline.Game.Ads;
 using Scopeline.Game.Challenges;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Store;
@@ -109,6 +110,9 @@ public sealed partial class GameManager
         if (healthFild != null) healthFild.FillAmount = value;
     }
 
+    /// <summary>The revive countdown back at its start (after a revive video that did not finish).</summary>
+    public void SetReviveCountdownFull() => SetReviveCountdown(1f);
+
     void SetReviveCountdown(float value)
     {
         reviveCountdown = value;
@@ -197,7 +201,8 @@ public sealed partial class GameManager
 
         if (is_see_video)
         {
-            // The in-game advert controller stops offering the video revive here once it exists.
+            // One video revive a play: the offer shows only the coin revive from now on.
+            if (AdControllerInGame.Instanc is { IsAlive: true } offer) offer.chekFirst = false;
         }
         else
         {

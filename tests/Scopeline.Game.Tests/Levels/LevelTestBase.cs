@@ -32,7 +32,7 @@ public abstract class LevelTestBase : IDisposable
         Host.SetBuildOrder(GameLevels.BuildOrder());
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Log.Received -= Record;
         GameClock.timeScale = 1f;

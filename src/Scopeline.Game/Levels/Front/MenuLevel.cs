@@ -2,6 +2,7 @@ using System.Numerics;
 using Scopeline.Engine;
 using Scopeline.Engine.Services;
 using Scopeline.Engine.UI;
+using Scopeline.Game.Ads;
 using Scopeline.Game.DevTools;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Gameplay;
@@ -63,7 +64,7 @@ public sealed class MenuLevel : LevelBuilder
         Secret(version.GameObject, menu, "name_3");
         yield return 0.7f;
 
-        VideoRewardPlace(root.Transform);
+        VideoReward(root.Transform);
         menu.telegramFollowTrans = FollowOffer(root.Transform, menu);
         panels = new MenuPanels(root.Transform, menu, art);
         menu.exitMenu = panels.Exit;
@@ -88,13 +89,16 @@ public sealed class MenuLevel : LevelBuilder
         button.OnClick.AddListener(() => menu.GetSaz(step));
     }
 
-    /// <summary>The place of the menu's video reward, which comes with the rewarded videos.</summary>
-    static void VideoRewardPlace(Transform parent)
+    /// <summary>The menu's video reward: 300 coins, then a countdown until the next.</summary>
+    static void VideoReward(Transform parent)
     {
         var card = Panel("VideoReward", parent, Anchor.Left.WithPivot(0, 0.5f), new Vector2(28, 60), new Vector2(290, 210), Color.White);
-        Picture("Icon", card.Transform, Anchor.Top, new Vector2(0, 22), new Vector2(60, 60), Art.GameArt.Shared.Sprites.Coin);
-        Text("Title", card.Transform, Anchor.Top, new Vector2(0, 90), new Vector2(270, 40), MenuTexts.FreeCoins, 28, Gold, bold: true);
-        Text("Body", card.Transform, Anchor.Top, new Vector2(0, 134), new Vector2(260, 60), MenuTexts.FreeCoinsSoon, 20, FrontScreen.Dim);
+        var reward = card.GameObject.AddComponent<AdControllerInMenu>();
+        Text("Title", card.Transform, Anchor.Top, new Vector2(0, 18), new Vector2(270, 40), MenuTexts.FreeCoins, 28, Gold, bold: true);
+        Text("Body", card.Transform, Anchor.Top, new Vector2(0, 56), new Vector2(260, 30), MenuTexts.FreeCoinsBody, 20, FrontScreen.Dim);
+        reward.CoinImage = Picture("Icon", card.Transform, Anchor.Top, new Vector2(-70, 96), new Vector2(48, 48), Art.GameArt.Shared.Sprites.Coin);
+        reward._Text = Text("Amount", card.Transform, Anchor.Top, new Vector2(20, 96), new Vector2(160, 48), "+300", 34, AdControllerInMenu.AvailableColor, bold: true);
+        Button("Take", card.Transform, Anchor.Bottom, new Vector2(0, -16), new Vector2(200, 52), MenuTexts.FreeCoinsTake, FrontScreen.Green, reward.WathchVideo, 26);
     }
 
     /// <summary>The follow offer: opens the channel when one is set and pays its reward once.</summary>

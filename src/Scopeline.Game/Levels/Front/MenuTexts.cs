@@ -17,7 +17,9 @@ public static class MenuTexts
     public const string Coins = "سکه";
 
     public const string FreeCoins = "سکه‌ی رایگان";
-    public const string FreeCoinsSoon = "به‌زودی: با دیدن ویدیو سکه بگیر";
+    public const string FreeCoinsBody = "با دیدن یک ویدیو";
+    public const string FreeCoinsTake = "بگیر";
+    public const string VideoComing = "ویدیو در راه است...";
     public const string FollowTitle = "کانال ما را دنبال کن";
     public const string FollowBody = "150 سکه هدیه بگیر";
     public const string FollowButton = "دنبال می‌کنم";

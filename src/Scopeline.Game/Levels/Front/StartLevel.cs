@@ -10,7 +10,7 @@ namespace Scopeline.Game.Levels.Front;
 
 /// <summary>
 /// The first level of a run: a short title card while the menu builds. It makes what lives for the
-/// whole run (the version check and the developer tools, once) and its timer moves on to the menu.
+/// whole run (the version check, the advert manager and the developer tools, once) and its timer moves on to the menu.
 /// </summary>
 public sealed class StartLevel : LevelBuilder
 {
@@ -27,6 +27,7 @@ public sealed class StartLevel : LevelBuilder
         yield return 0.5f;
 
         if (GameObject.FindAnywhere(VersionPanel.ObjectName) == null) VersionPanel.Build();
+        if (GameObject.FindAnywhere(AdvertPanel.ObjectName) == null) AdvertPanel.Build();
         DeveloperTools.Create();
 
         var timer = root.AddComponent<TimerScript>();

@@ -30,6 +30,10 @@ public static class HudTexts
     public const string Revive = "جان دوباره";
     public const string ReviveCost = "هزینه‌ی جان دوباره";
     public const string NoThanks = "نه، ممنون";
+    public const string ReviveByVideo = "برخاستن با دیدن ویدیو";
+    public const string ReviveByVideoNote = "یک بار در هر نبرد، رایگان";
+    public const string ReviveByVideoUsed = "ویدیوی برخاستن این نبرد را دیده‌ای.";
+    public const string DoubleCoins = "سکه‌های این نبرد دو برابر با ویدیو";
 
     public const string EndTitle = "پایان نبرد";
     public const string EndScore = "امتیاز این نبرد";

@@ -126,6 +126,7 @@ public sealed class PlayPanels
         caption.AnchoredPosition = PanelLayout.ReviveCaption;
         GameMenu[GameMenuSlot.RevivePrice] = PriceTag("RevivePrice", revive.Transform, PanelLayout.ButtonPrice, Ink);
         Button("GiveUp", offer.Transform, PanelLayout.GiveUp, HudTexts.NoThanks, Grey, manager.QuitRevive, 26);
+        AdvertOffers.AddReviveVideo(offer);
 
         BuildEndPanel(lose.Transform, manager);
 
@@ -160,6 +161,7 @@ public sealed class PlayPanels
         }
         playAgain = Button("Restart", end.Transform, PanelLayout.PlayAgain, HudTexts.PlayAgain, Green, manager.OnRestart);
         Button("Back", end.Transform, PanelLayout.Back, HudTexts.Back, Grey, LevelLinks.ToMenu);
+        AdvertOffers.AddDoubleCoins(end);
     }
 
     /// <summary>A coin and a figure; the figure is the first text in it, where the play writes the price.</summary>

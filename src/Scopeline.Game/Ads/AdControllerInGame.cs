@@ -1,0 +1,29 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Ads;
+
+/// <summary>The revive offer's video choice: offered once a play; a video revive takes it away.</summary>
+public sealed class AdControllerInGame : Behaviour
+{
+    public static AdControllerInGame? Instanc;
+    public GameObject? RvivePanel1;
+    public GameObject? RevivePanel2_1;
+    public GameObject? RevivePanel2_2;
+    public bool chekFirst = true;
+    public AdManager? _adManager;
+
+    protected override void Awake()
+    {
+        Instanc = this;
+        _adManager = AdManager.Find();
+    }
+
+    protected override void OnEnable()
+    {
+        RevivePanel2_1?.SetActive(chekFirst);
+        RevivePanel2_2?.SetActive(chekFirst);
+        RvivePanel1?.SetActive(!chekFirst);
+    }
+
+    public void WantVideoToRevive() => _adManager?.RequestAd(AdManager.ReviveCode);
+}
