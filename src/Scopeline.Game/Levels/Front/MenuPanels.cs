@@ -21,7 +21,7 @@ public sealed class MenuPanels
 
     public MenuPanels(Transform parent, GameMenu menu, GameArt art)
     {
-        Upgrades = BuildUpgrades(parent, menu);
+        Upgrades = BuildUpgrades(parent, menu, art);
         Ranks = BuildRanks(parent, menu, art);
         Credits = BuildCredits(parent, menu);
         Exit = BuildExit(parent, menu);
@@ -39,12 +39,11 @@ public sealed class MenuPanels
         return (screen, board.Transform);
     }
 
-    // The cards of rifles and items fill this board once they are built.
-    static GameObject BuildUpgrades(Transform parent, GameMenu menu)
+    // The rifle and item cards, and the upgrade popup over them.
+    static GameObject BuildUpgrades(Transform parent, GameMenu menu, GameArt art)
     {
-        var (screen, board) = Screen(parent, "UpgradesScreen", MenuTexts.UpgradesTitle, new Vector2(960, 560), menu);
-        Node("Cards", board, Anchor.Stretch, new Vector2(0, 10), new Vector2(-60, -200));
-        Text("Soon", board, Anchor.Center, new Vector2(0, -10), new Vector2(760, 120), MenuTexts.UpgradesSoon, 26, Paper);
+        var (screen, board) = Screen(parent, "UpgradesScreen", MenuTexts.UpgradesTitle, new Vector2(1240, 700), menu);
+        UpgradeCards.Build(board, art);
         return screen;
     }
 
