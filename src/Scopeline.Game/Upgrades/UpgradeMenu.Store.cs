@@ -29,108 +29,74 @@ public sealed partial class UpgradeMenu
 
     public bool IsRifleCard => shopStore.itemID < 0;
 
+    /// <summary>A saved number the card reads and writes.</summary>
+    readonly record struct Slot(Func<int> Get, Action<int> Set);
+
+    // Rifles 1 to 6 (a number below 1 counts as rifle 1) and items 1 to 4; other numbers read 0 and write nothing.
+    static readonly Slot[] rifleLevels =
+    [
+        new(() => gameCenter.guns.sniperSVD, v => gameCenter.guns.sniperSVD = v),
+        new(() => gameCenter.guns.sniperSV98, v => gameCenter.guns.sniperSV98 = v),
+        new(() => gameCenter.guns.sniperType88, v => gameCenter.guns.sniperType88 = v),
+        new(() => gameCenter.guns.sniperSteyrHs50, v => gameCenter.guns.sniperSteyrHs50 = v),
+        new(() => gameCenter.guns.sniperNew_01, v => gameCenter.guns.sniperNew_01 = v),
+        new(() => gameCenter.guns.sniperNew_02, v => gameCenter.guns.sniperNew_02 = v),
+    ];
+    static readonly Slot[] rifleDiscounts =
+    [
+        new(() => gameCenter.guns.sniperSVDDiscount, v => gameCenter.guns.sniperSVDDiscount = v),
+        new(() => gameCenter.guns.sniperSV98Discount, v => gameCenter.guns.sniperSV98Discount = v),
+        new(() => gameCenter.guns.sniperType88Discount, v => gameCenter.guns.sniperType88Discount = v),
+        new(() => gameCenter.guns.sniperSteyrHs50Discount, v => gameCenter.guns.sniperSteyrHs50Discount = v),
+        new(() => gameCenter.guns.sniperNew_01Discount, v => gameCenter.guns.sniperNew_01Discount = v),
+        new(() => gameCenter.guns.sniperNew_02Discount, v => gameCenter.guns.sniperNew_02Discount = v),
+    ];
+    static readonly Slot[] itemCounts =
+    [
+        new(() => gameCenter.items.killTotalEnemies, v => gameCenter.items.killTotalEnemies = v),
+        new(() => gameCenter.items.slowMotionItem, v => gameCenter.items.slowMotionItem = v),
+        new(() => gameCenter.items.headshotItem, v => gameCenter.items.headshotItem = v),
+        new(() => gameCenter.items.bulletproofItem, v => gameCenter.items.bulletproofItem = v),
+    ];
+    // The kill-all item (1) has no upgrade level.
+    static readonly Slot[] itemLevels =
+    [
+        new(() => 0, _ => { }),
+        new(() => gameCenter.items.slowMotionItem_upgrade, v => gameCenter.items.slowMotionItem_upgrade = v),
+        new(() => gameCenter.items.headshotItem_upgrade, v => gameCenter.items.headshotItem_upgrade = v),
+        new(() => gameCenter.items.bulletproofItem_upgrade, v => gameCenter.items.bulletproofItem_upgrade = v),
+    ];
+
+    static int Read(Slot[] slots, int index) => index >= 0 && index < slots.Length ? slots[index].Get() : 0;
+
+    static void Write(Slot[] slots, int index, int value)
+    {
+        if (index >= 0 && index < slots.Length) slots[index].Set(value);
+    }
+
+    int RifleIndex => Math.Max(upgradeStore.gunNumber, 1) - 1;
+    int ItemIndex => shopStore.itemID - 1;
+
     /// <summary>The rifle's level (-1 locked); reading 0 or more marks the card unlocked.</summary>
     public int gunUpgradeLevel
     {
         get
         {
-            int level = upgradeStore.gunNumber switch
-            {
-                <= 1 => gameCenter.guns.sniperSVD,
-                2 => gameCenter.guns.sniperSV98,
-                3 => gameCenter.guns.sniperType88,
-                4 => gameCenter.guns.sniperSteyrHs50,
-                5 => gameCenter.guns.sniperNew_01,
-                6 => gameCenter.guns.sniperNew_02,
-                _ => 0,
-            };
+            int level = Read(rifleLevels, RifleIndex);
             if (level >= 0) upgradeStore.unlockGunEnabled = true;
             return level;
         }
-        set
-        {
-            switch (upgradeStore.gunNumber)
-            {
-                case <= 1: gameCenter.guns.sniperSVD = value; break;
-                case 2: gameCenter.guns.sniperSV98 = value; break;
-                case 3: gameCenter.guns.sniperType88 = value; break;
-                case 4: gameCenter.guns.sniperSteyrHs50 = value; break;
-                case 5: gameCenter.guns.sniperNew_01 = value; break;
-                case 6: gameCenter.guns.sniperNew_02 = value; break;
-            }
-        }
+        set => Write(rifleLevels, RifleIndex, value);
     }
 
     /// <summary>The rifle's permanent discount level, 5 % off each.</summary>
-    public int gunDiscountLevel
-    {
-        get => upgradeStore.gunNumber switch
-        {
-            <= 1 => gameCenter.guns.sniperSVDDiscount,
-            2 => gameCenter.guns.sniperSV98Discount,
-            3 => gameCenter.guns.sniperType88Discount,
-            4 => gameCenter.guns.sniperSteyrHs50Discount,
-            5 => gameCenter.guns.sniperNew_01Discount,
-            6 => gameCenter.guns.sniperNew_02Discount,
-            _ => 0,
-        };
-        set
-        {
-            switch (upgradeStore.gunNumber)
-            {
-                case <= 1: gameCenter.guns.sniperSVDDiscount = value; break;
-                case 2: gameCenter.guns.sniperSV98Discount = value; break;
-                case 3: gameCenter.guns.sniperType88Discount = value; break;
-                case 4: gameCenter.guns.sniperSteyrHs50Discount = value; break;
-                case 5: gameCenter.guns.sniperNew_01Discount = value; break;
-                case 6: gameCenter.guns.sniperNew_02Discount = value; break;
-            }
-        }
-    }
+    public int gunDiscountLevel { get => Read(rifleDiscounts, RifleIndex); set => Write(rifleDiscounts, RifleIndex, value); }
 
     /// <summary>How many of the card's item the player holds; 0 for no item.</summary>
-    public int itemCount
-    {
-        get => shopStore.itemID switch
-        {
-            1 => gameCenter.items.killTotalEnemies,
-            2 => gameCenter.items.slowMotionItem,
-            3 => gameCenter.items.headshotItem,
-            4 => gameCenter.items.bulletproofItem,
-            _ => 0,
-        };
-        set
-        {
-            switch (shopStore.itemID)
-            {
-                case 1: gameCenter.items.killTotalEnemies = value; break;
-                case 2: gameCenter.items.slowMotionItem = value; break;
-                case 3: gameCenter.items.headshotItem = value; break;
-                case 4: gameCenter.items.bulletproofItem = value; break;
-            }
-        }
-    }
+    public int itemCount { get => Read(itemCounts, ItemIndex); set => Write(itemCounts, ItemIndex, value); }
 
     /// <summary>The item's upgrade level; the kill-all item has none (0, nothing written).</summary>
-    public int itemsUpgradeLevel
-    {
-        get => shopStore.itemID switch
-        {
-            2 => gameCenter.items.slowMotionItem_upgrade,
-            3 => gameCenter.items.headshotItem_upgrade,
-            4 => gameCenter.items.bulletproofItem_upgrade,
-            _ => 0,
-        };
-        set
-        {
-            switch (shopStore.itemID)
-            {
-                case 2: gameCenter.items.slowMotionItem_upgrade = value; break;
-                case 3: gameCenter.items.headshotItem_upgrade = value; break;
-                case 4: gameCenter.items.bulletproofItem_upgrade = value; break;
-            }
-        }
-    }
+    public int itemsUpgradeLevel { get => Read(itemLevels, ItemIndex); set => Write(itemLevels, ItemIndex, value); }
 
     public int getFixedCoinNumber => ReadPrice(shopStore.itemCoinNumber);
     public int getUnlockGunCoinNumber => ReadPrice(upgradeStore.unlockGunCoinNumber);

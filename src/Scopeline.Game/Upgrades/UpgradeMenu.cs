@@ -23,6 +23,9 @@ public sealed partial class UpgradeMenu : Behaviour
     /// <summary>The selected rifle as the cards show it; brought up to date whenever a rifle card shows.</summary>
     public static int selectGunsStatic = 1;
 
+    /// <summary>Raised after every refresh, for what else the card shows of the store.</summary>
+    public event Action? Refreshed;
+
     // One spending press per card and frame: a double press in one frame buys once.
     int spentFrame = -1;
 
@@ -59,6 +62,7 @@ public sealed partial class UpgradeMenu : Behaviour
             s.mainGunRoot?.SetActive(s.unlockGunEnabled);
             if (s.unlockGunEnabled) ShowUpgradeRow(level, getNeedCoins, write: l => gunUpgradeLevel = l);
             else if (s.unlockCoinsNumber != null) s.unlockCoinsNumber.Text = Coins(getUnlockGunCoinNumber);
+            Refreshed?.Invoke();
             return;
         }
         var shop = shopStore;
@@ -66,9 +70,12 @@ public sealed partial class UpgradeMenu : Behaviour
         if (shop.itemButton != null) shop.itemButton.Interactable = count < MaxItems;
         if (shop.itemCounterText != null) shop.itemCounterText.Text = "x" + Coins(count);
         if (shop.itemCoins != null) shop.itemCoins.Text = Coins(getFixedCoinNumber);
-        if (shop.itemID is < 2 or > 4) return;
-        s.mainGunRoot?.SetActive(true);
-        ShowUpgradeRow(itemsUpgradeLevel, getNeedItemsCoins, write: l => itemsUpgradeLevel = l);
+        if (shop.itemID is >= 2 and <= 4)
+        {
+            s.mainGunRoot?.SetActive(true);
+            ShowUpgradeRow(itemsUpgradeLevel, getNeedItemsCoins, write: l => itemsUpgradeLevel = l);
+        }
+        Refreshed?.Invoke();
     }
 
     /// <summary>The price, the pips and, at the top level, the finished button in place of the upgrade button.</summary>
@@ -163,6 +170,8 @@ public sealed partial class UpgradeMenu : Behaviour
         gunDiscountLevel = discount;
         popup?.SetDiscountUI(discount, Coins(getNeedCoins), init: false);
         aSource?.Play();
+        // The card behind the popup shows the lower price at once, not the next time it opens.
+        UpgradeUpdate();
     }
 
     static bool TrySpend(int coins, int price)

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Engine.Ads;
 using Scopeline.Engine.Storage;
+using Scopeline.Engine.Text;
 using Scopeline.Engine.UI;
 using Scopeline.Game.Ads;
 using Scopeline.Game.Frontend;
@@ -179,6 +180,8 @@ public sealed class UpgradesScreenTests : LevelTestBase
         Assert.Equal("2,100", Rifle(1).upgradeStore.upgradeCoins!.Text);
     }
 
+    static string Caption(UpgradeMenu card) => card.upgradeStore.selectButton!.GameObject.GetComponentInChildren<Label>()!.Text;
+
     static float X(Component c) => c.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.X;
 
     /// <summary>Plays the discount video to its end and closes the success message as the player would.</summary>
@@ -206,6 +209,7 @@ public sealed class UpgradesScreenTests : LevelTestBase
         WatchDiscountVideo(popup);
         Assert.Equal(1, gameCenter.guns.sniperSVDDiscount);
         Assert.Equal("1,425", popup.cost!.Text);
+        Assert.Equal("1,425", Rifle(1).upgradeStore.upgradeCoins!.Text); // the card behind it too
         Assert.Equal(1, Ticked(popup.dicountsUI));
         Assert.True(popup.dicountsUI[0].IsOn);
         Step((int)(0.75 / Frame)); // the label and the button are animated
@@ -266,6 +270,49 @@ public sealed class UpgradesScreenTests : LevelTestBase
         Assert.Equal(3, gameCenter.guns.sniperSelect);
         Assert.False(Rifle(3).upgradeStore.selectButton!.Interactable);
         Assert.True(Rifle(1).upgradeStore.selectButton!.Interactable);
+        Assert.Equal(ArabicShaper.Shape(UpgradeTexts.Selected), Caption(Rifle(3)));
+        Assert.Equal(ArabicShaper.Shape(UpgradeTexts.Select), Caption(Rifle(1)));
         Assert.False(Rifle(2).upgradeStore.mainGunRoot!.ActiveSelf); // locked rifles cannot be selected
+    }
+
+    [Theory]
+    [InlineData(0, 2, 3)] // rifle 1's keys
+    [InlineData(7, 0, 2)] // no rifle: reads 0, writes nowhere
+    public void A_rifle_number_outside_the_six_reads_rifle_1_below_and_nothing_above(int number, int read, int svdAfter)
+    {
+        gameCenter.guns.sniperSVD = 2;
+        OpenUpgrades();
+        var card = Rifle(6);
+        card.upgradeStore.gunNumber = number;
+        Assert.Equal(read, card.gunUpgradeLevel);
+        card.gunUpgradeLevel = 3;
+        Assert.Equal((svdAfter, -1), (gameCenter.guns.sniperSVD, gameCenter.guns.sniperNew_02));
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_popup_before_the_screen_under_it()
+    {
+        OpenUpgrades();
+        Rifle(1).StartNewUpgrade();
+        var screen = GameObject.FindAnywhere("UpgradesScreen")!;
+        Host.Press(Key.Escape);
+        Step(2); // down, then up
+        Assert.False(Popup.GameObject.ActiveSelf);
+        Assert.True(screen.ActiveSelf);
+        Host.Press(Key.Escape);
+        Step(2);
+        Assert.False(screen.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_saved_level_above_the_cards_pips_is_written_back_as_its_top_level()
+    {
+        gameCenter.guns.sniperSVD = 7;
+        OpenUpgrades();
+        var card = Rifle(1);
+        card.upgradeStore.upgradeIcons = card.upgradeStore.upgradeIcons[..5]; // a card with five levels
+        card.UpgradeUpdate();
+        Assert.Equal(5, gameCenter.guns.sniperSVD);
+        Assert.Equal("-", card.upgradeStore.upgradeCoins!.Text);
     }
 }

@@ -12,6 +12,9 @@ namespace Scopeline.Game.Levels.Front;
 public sealed class MenuPanels
 {
     public GameObject Upgrades { get; }
+
+    /// <summary>The upgrade popup, over the upgrades screen's cards.</summary>
+    public GameObject UpgradePopup { get; }
     public GameObject Ranks { get; }
     public GameObject Credits { get; }
     public GameObject Exit { get; }
@@ -21,7 +24,7 @@ public sealed class MenuPanels
 
     public MenuPanels(Transform parent, GameMenu menu, GameArt art)
     {
-        Upgrades = BuildUpgrades(parent, menu, art);
+        (Upgrades, UpgradePopup) = BuildUpgrades(parent, menu, art);
         Ranks = BuildRanks(parent, menu, art);
         Credits = BuildCredits(parent, menu);
         Exit = BuildExit(parent, menu);
@@ -40,11 +43,10 @@ public sealed class MenuPanels
     }
 
     // The rifle and item cards, and the upgrade popup over them.
-    static GameObject BuildUpgrades(Transform parent, GameMenu menu, GameArt art)
+    static (GameObject Screen, GameObject Popup) BuildUpgrades(Transform parent, GameMenu menu, GameArt art)
     {
         var (screen, board) = Screen(parent, "UpgradesScreen", MenuTexts.UpgradesTitle, new Vector2(1240, 700), menu);
-        UpgradeCards.Build(board, art);
-        return screen;
+        return (screen, UpgradeCards.Build(board, art));
     }
 
     static GameObject BuildRanks(Transform parent, GameMenu menu, GameArt art)

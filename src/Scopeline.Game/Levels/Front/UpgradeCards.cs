@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scopeline.Engine;
+using Scopeline.Engine.Text;
 using Scopeline.Engine.UI;
 using Scopeline.Game.Art;
 using Scopeline.Game.Art.Sprites;
@@ -26,9 +27,10 @@ public static class UpgradeCards
     const float ItemScale = 10f;
 
     static readonly Color CardTint = new(0.78f, 0.8f, 0.86f);
-    static readonly Color PipBox = new(0.1f, 0.12f, 0.16f, 0.9f);
+    static readonly Color PipBox = new(0.32f, 0.35f, 0.42f, 0.95f);
 
-    public static void Build(Transform board, GameArt art)
+    /// <summary>Fills the board; gives the popup, which the back key closes before the screen.</summary>
+    public static GameObject Build(Transform board, GameArt art)
     {
         var sound = new GameObject("UpgradeSound", board).AddComponent<AudioSource>();
         sound.Clip = art.Sounds.Coin;
@@ -38,6 +40,7 @@ public static class UpgradeCards
             RifleCard(cards.Transform, i + 1, new Vector2(500 - i * 200, 0), art.Sprites, sound, popup);
         for (int id = 1; id <= 4; id++)
             ItemCard(cards.Transform, id, new Vector2(450 - (id - 1) * 300, 285), art.Sprites, sound);
+        return popup.GameObject;
     }
 
     static void RifleCard(Transform parent, int rifle, Vector2 at, GameSprites sprites, AudioSource sound, UpgradePopup popup)
@@ -58,6 +61,10 @@ public static class UpgradeCards
         s.upgradeButtonFinished = Hidden(Button("Finished", main.Transform, Anchor.Top, new Vector2(0, 176), new Vector2(168, 42), UpgradeTexts.Maxed, FrontScreen.Grey, () => { }, 24).GameObject)
             .GetComponent<Button>();
         s.selectButton = Button("Select", main.Transform, Anchor.Top, new Vector2(0, 224), new Vector2(168, 42), UpgradeTexts.Select, FrontScreen.Green, menu.SelectGun, 24);
+        // Pressed for good while this is the rifle in hand: gold, and saying so.
+        s.selectButton.DisabledColor = Gold;
+        var caption = s.selectButton.GameObject.AddComponent<SelectCaption>();
+        (caption.Free, caption.Chosen) = (ArabicShaper.Shape(UpgradeTexts.Select), ArabicShaper.Shape(UpgradeTexts.Selected));
         s.mainGunRoot = main;
 
         var locked = Cover("Locked", t);
@@ -83,6 +90,9 @@ public static class UpgradeCards
         menu.shopStore.itemButton = Button("Buy", t, Anchor.Top, new Vector2(62, 76), new Vector2(120, 36), UpgradeTexts.Buy, FrontScreen.Green, menu.BuyNewItems, 22);
         if (id == 1) return; // the kill-all item has no upgrades
 
+        card.GameObject.AddComponent<ItemSeconds>().Follow(menu,
+            Text("Seconds", t, Anchor.TopLeft.WithPivot(0, 0), new Vector2(16, 104), new Vector2(150, 22), "", 17, FrontScreen.Dim, TextAnchor.MiddleLeft),
+            UpgradeTexts.LastsBefore, UpgradeTexts.LastsAfter);
         var row = Hidden(Node("Upgrades", t, Anchor.Top, new Vector2(0, 122), new Vector2(270, 60)));
         menu.upgradeStore.mainGunRoot = row;
         menu.upgradeStore.upgradeIcons = Pips(row.Transform, ItemPips, new Vector2(-80, 4), 22f, new Vector2(18, 18), sprites);
