@@ -55,7 +55,7 @@ public static class UpgradeCards
 
         var main = Cover("Main", t);
         Picture("Gun Image", main.Transform, Anchor.Top, new Vector2(0, 44), new Vector2(176, 62), sprites.RiflePictures[rifle - 1]);
-        s.upgradeIcons = Pips(main.Transform, RiflePips, new Vector2(0, 114), 11.4f, new Vector2(9, 14), sprites);
+        s.upgradeIcons = Pips(main.Transform, RiflePips, new Vector2(0, 114), 11.4f, new Vector2(9, 14));
         s.upgradeCoins = Price(main.Transform, new Vector2(0, 136), sprites);
         s.upgradeButton = Button("Upgrade", main.Transform, Anchor.Top, new Vector2(0, 176), new Vector2(168, 42), UpgradeTexts.Upgrade, Gold, menu.StartNewUpgrade, 24);
         s.upgradeButtonFinished = Hidden(Button("Finished", main.Transform, Anchor.Top, new Vector2(0, 176), new Vector2(168, 42), UpgradeTexts.Maxed, FrontScreen.Grey, () => { }, 24).GameObject)
@@ -95,7 +95,7 @@ public static class UpgradeCards
             UpgradeTexts.LastsBefore, UpgradeTexts.LastsAfter);
         var row = Hidden(Node("Upgrades", t, Anchor.Top, new Vector2(0, 122), new Vector2(270, 60)));
         menu.upgradeStore.mainGunRoot = row;
-        menu.upgradeStore.upgradeIcons = Pips(row.Transform, ItemPips, new Vector2(-80, 4), 22f, new Vector2(18, 18), sprites);
+        menu.upgradeStore.upgradeIcons = Pips(row.Transform, ItemPips, new Vector2(-80, 4), 22f, new Vector2(18, 18));
         menu.upgradeStore.upgradeCoins = Price(row.Transform, new Vector2(-80, 28), sprites, width: 120);
         menu.upgradeStore.upgradeButton = Button("Upgrade", row.Transform, Anchor.Top, new Vector2(62, 8), new Vector2(120, 40), UpgradeTexts.Upgrade, Gold, menu.StartNewItemsUpgrade, 22);
         menu.upgradeStore.upgradeButtonFinished = Hidden(Button("Finished", row.Transform, Anchor.Top, new Vector2(62, 8), new Vector2(120, 40), UpgradeTexts.Maxed, FrontScreen.Grey, () => { }, 22).GameObject)
@@ -114,16 +114,16 @@ public static class UpgradeCards
     }
 
     /// <summary>A row of ticks the game sets (the player cannot), first on the left.</summary>
-    static Toggle[] Pips(Transform parent, int count, Vector2 centre, float spacing, Vector2 size, GameSprites sprites)
+    static Toggle[] Pips(Transform parent, int count, Vector2 centre, float spacing, Vector2 size)
     {
         var pips = new Toggle[count];
         float left = centre.X - spacing * (count - 1) / 2f;
-        for (int i = 0; i < count; i++) pips[i] = Mark("Pip " + (i + 1), parent, new Vector2(left + i * spacing, centre.Y), size, sprites, null);
+        for (int i = 0; i < count; i++) pips[i] = Mark("Pip " + (i + 1), parent, new Vector2(left + i * spacing, centre.Y), size, null);
         return pips;
     }
 
     /// <summary>A dark box whose gold fill (or tick) shows while it is on.</summary>
-    static Toggle Mark(string name, Transform parent, Vector2 at, Vector2 size, GameSprites sprites, Sprite? tick)
+    static Toggle Mark(string name, Transform parent, Vector2 at, Vector2 size, Sprite? tick)
     {
         var box = Picture(name, parent, Anchor.Top, at, size, null, PipBox);
         var toggle = box.GameObject.AddComponent<Toggle>();
@@ -152,7 +152,7 @@ public static class UpgradeCards
         var row = Node("Discounts", board, Anchor.Top, new Vector2(0, 268), new Vector2(400, 100)).Transform;
         var marks = new Toggle[DiscountMarks];
         for (int i = 0; i < marks.Length; i++)
-            marks[i] = Mark("Mark " + (i + 1), row, new Vector2((i - (DiscountMarks - 1) / 2f) * 70, 56), new Vector2(44, 44), sprites, sprites.Tick);
+            marks[i] = Mark("Mark " + (i + 1), row, new Vector2((i - (DiscountMarks - 1) / 2f) * 70, 56), new Vector2(44, 44), sprites.Tick);
         popup.dicountsUI = marks;
         popup.disocuntButton = Button("DiscountVideo", row, Anchor.Top, new Vector2(marks[0].GameObject.GetComponent<RectTransform>()!.AnchoredPosition.X, 0), new Vector2(84, 44), "", Gold, () => { }, 22);
         popup.discountText = Text("Percent", popup.disocuntButton.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, "%5", 24, Ink, bold: true, outline: false);
