@@ -132,7 +132,7 @@ public static class AppCommand
             save = new SaveData(paths.StoreFile);
             var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
             int seed = options.Seed ?? Environment.TickCount;
-            Composition.Apply(settings, options.Dev, seed);
+            Composition.Apply(settings, options.Dev, seed, paths.SettingsFile);
             Composition.MemoryEverySeconds = options.MemoryEverySeconds;
             if (fonts == null) return HeadlessRun.Run(options.Frames ?? 600, seed, Console.Out, options.Start, save.Use, signals.Requested);
             return WindowRun.Run(options, settings, paths, seed, new WindowRun.Start(fonts, save.Use, Stop, signals.Requested));

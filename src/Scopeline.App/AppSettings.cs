@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using Scopeline.Engine;
 using Scopeline.Engine.Ads;
 using Scopeline.Game.Controls;
+using Scopeline.Game.Options;
 
 namespace Scopeline.App;
 
@@ -13,6 +14,7 @@ public sealed class AppSettings
     public AdvertSettings Adverts { get; set; } = new();
     public LinkSettings Links { get; set; } = new();
     public ControlSettings Controls { get; set; } = new();
+    public ComfortSettings Comfort { get; set; } = new();
     /// <summary>Whole minutes between two coin rewards in the menu.</summary>
     public float MenuRewardMinutes { get; set; } = 30f;
 
@@ -25,12 +27,26 @@ public sealed class AppSettings
         public bool Msaa { get; set; } = true;
         /// <summary>Frames per second at most; 0 leaves it to the display.</summary>
         public int FpsLimit { get; set; }
+        /// <summary>The play's edge controls in per cent of their own size, 90 to 150.</summary>
+        public int InterfaceScale { get; set; } = 100;
     }
 
     public sealed class AudioSettings
     {
         /// <summary>The listener's volume, from 0 to 1.</summary>
         public float Volume { get; set; } = 1f;
+        /// <summary>The share of it that sounds other than music get, from 0 to 1.</summary>
+        public float Effects { get; set; } = 1f;
+        /// <summary>The share of it that music gets, from 0 to 1.</summary>
+        public float Music { get; set; } = 1f;
+    }
+
+    /// <summary>What eases the eyes; it changes how the play looks, never its rules.</summary>
+    public sealed class ComfortSettings
+    {
+        public bool ReduceFlashes { get; set; }
+        public bool ReduceMotion { get; set; }
+        public bool LargerText { get; set; }
     }
 
     public sealed class AdvertSettings
@@ -86,10 +102,30 @@ public sealed class AppSettings
     /// <summary>The controls these settings hold, once <see cref="Clamp"/> has repaired them.</summary>
     [JsonIgnore] public Bindings Bindings { get; private set; } = new();
 
+    /// <summary>What the settings screen shows and changes.</summary>
+    public PlayerOptions ToPlayerOptions() => new()
+    {
+        Volume = Audio.Volume, EffectsVolume = Audio.Effects, MusicVolume = Audio.Music,
+        FullScreen = Window.FullScreen, VSync = Window.VSync, FrameLimit = Window.FpsLimit, InterfaceScale = Window.InterfaceScale,
+        ReduceFlashes = Comfort.ReduceFlashes, ReduceMotion = Comfort.ReduceMotion, LargerText = Comfort.LargerText,
+    };
+
+    /// <summary>Takes in what the settings screen changed, the controls included.</summary>
+    public void FromPlayerOptions(PlayerOptions o, Bindings? bindings = null)
+    {
+        (Audio.Volume, Audio.Effects, Audio.Music) = (o.Volume, o.EffectsVolume, o.MusicVolume);
+        (Window.FullScreen, Window.VSync, Window.FpsLimit, Window.InterfaceScale) = (o.FullScreen, o.VSync, o.FrameLimit, o.InterfaceScale);
+        (Comfort.ReduceFlashes, Comfort.ReduceMotion, Comfort.LargerText) = (o.ReduceFlashes, o.ReduceMotion, o.LargerText);
+        if (bindings == null) return;
+        Bindings = bindings;
+        Controls.Keys = bindings.KeyNames();
+        Controls.Gamepad = bindings.ButtonNames();
+    }
+
     /// <summary>Values out of range come back to the nearest sensible one.</summary>
     public void Clamp()
     {
-        Window ??= new(); Audio ??= new(); Adverts ??= new(); Links ??= new(); Controls ??= new();
+        Window ??= new(); Audio ??= new(); Adverts ??= new(); Links ??= new(); Controls ??= new(); Comfort ??= new();
         Controls.Keys ??= []; Controls.Gamepad ??= [];
         Bindings = Controls.Repair();
         if (!AppOptions.IsUsableSize(Window.Width, Window.Height))
@@ -99,8 +135,9 @@ public sealed class AppSettings
             Log.Warning($"The window size {Window.Width}x{Window.Height} in the settings cannot be used; {fresh.Width}x{fresh.Height} instead");
             (Window.Width, Window.Height) = (fresh.Width, fresh.Height);
         }
-        Window.FpsLimit = Math.Clamp(Window.FpsLimit, 0, 1000);
-        Audio.Volume = Math.Clamp(Audio.Volume, 0f, 1f);
+                var player = ToPlayerOptions();
+        player.Clamp();
+        FromPlayerOptions(player);
         Adverts.FailureRate = Math.Clamp(Adverts.FailureRate, 0f, 1f);
         Adverts.LoadSeconds = Math.Clamp(Adverts.LoadSeconds, 0f, 60f);
         Adverts.LengthSeconds = Math.Clamp(Adverts.LengthSeconds, 0.1f, 600f);

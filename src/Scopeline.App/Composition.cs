@@ -6,6 +6,7 @@ using Scopeline.Engine;
 using Scopeline.Game.DevTools;
 using Scopeline.Game.Levels;
 using Scopeline.Game;
+using Scopeline.Game.Options;
 using Scopeline.Samples;
 
 namespace Scopeline.App;
@@ -17,10 +18,10 @@ public static class Composition
     public static LevelBuilder[] BuildOrder(bool demo = false) => demo ? [new DemoLevel()] : GameLevels.BuildOrder();
 
     /// <summary>Hands the settings to the game and the advert stand-in.</summary>
-    public static void Apply(AppSettings settings, bool devMode, int seed)
+    public static void Apply(AppSettings settings, bool devMode, int seed, string? settingsPath = null)
     {
         RunOptions.DevMode = devMode;
-        startBindings = settings.Bindings;
+        (startSettings, startSettingsPath) = (settings, settingsPath);
         GameSettings.Current = new GameSettings
         {
             RateUrl = settings.Links.Rate,
@@ -41,7 +42,29 @@ public static class Composition
         });
     }
 
-    static Scopeline.Game.Controls.Bindings? startBindings;
+    static AppSettings? startSettings;
+    static string? startSettingsPath;
+
+    /// <summary>
+    /// The player's options and controls from the settings into the runtime, in force from its first frame;
+    /// a change on the settings screen goes back into the file at once.
+    /// </summary>
+    static void HandOverPlayerOptions(Runtime runtime)
+    {
+        if (startSettings is not { } settings) return;
+        var options = runtime.Local<PlayerOptions>();
+        options.CopyFrom(settings.ToPlayerOptions());
+        options.FullScreen = runtime.Screen.WantsFullScreen; // as the window opened: the command line may have chosen
+        var bindings = runtime.Local<Scopeline.Game.Controls.Bindings>();
+        bindings.CopyFrom(settings.Bindings);
+        OptionsEffects.Apply(options);
+        var path = startSettingsPath;
+        options.Changed += changed =>
+        {
+            settings.FromPlayerOptions(changed, bindings);
+            if (path != null) SettingsFile.Save(path, settings);
+        };
+    }
 
     /// <summary>The save data's store in its file.</summary>
     public static IKeyValueStore OpenStore(string path) => new SqliteKeyValueStore(path);
@@ -62,7 +85,7 @@ public static class Composition
     /// <summary>Builds the levels into the runtime and asks for the first one.</summary>
     public static void Start(Runtime runtime, StartChoice start = default)
     {
-        if (startBindings != null) runtime.Local<Scopeline.Game.Controls.Bindings>().CopyFrom(startBindings);
+        HandOverPlayerOptions(runtime);
         CreatePlatformObjects();
         if (start.AutoPlay) AutoPlayer.Create();
         // A run started past the start card still has its developer tools (the start card makes them otherwise).

@@ -40,8 +40,6 @@ public static class WindowRun
         var sound = new RaylibAudioOutput();
         host.AudioOutput = sound;
         host.Runtime.Audio.Output = sound;
-        host.Runtime.Audio.Volume = settings.Audio.Volume;
-        Scopeline.Game.Frontend.GameMenu.fullVolume = settings.Audio.Volume; // the menu's sound switch turns it back on at this volume
 
         if (options.PrintFirstFrame)
             host.FirstLevelFramePresented += () => { Console.Out.WriteLine(FirstFrameLine); Console.Out.Flush(); };

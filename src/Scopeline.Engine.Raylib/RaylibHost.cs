@@ -75,6 +75,8 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         canvases = new CanvasPainter(textures, Atlas);
         Runtime = new Runtime(this); // after the atlas, which its draw list lays text out in
         Runtime.SeedRandom(options.Seed);
+        (Runtime.Screen.VSync, Runtime.Screen.FrameLimit, Runtime.Screen.WantsFullScreen) = (options.VSync, options.FpsLimit, fullScreen);
+        vSync = options.VSync;
         ReportScreen();
         Gui.Measure = (text, size) => GuiDrawing.Measure(Atlas, text, size);
         Runtime.Screen.ResolutionRequested += OnResolutionRequested;
@@ -133,7 +135,6 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         try
         {
             long last = Stopwatch.GetTimestamp();
-            double limit = options.FpsLimit > 0 ? 1.0 / options.FpsLimit : 0;
             while (!quit && !RL.WindowShouldClose() && (maxFrames <= 0 || frame < maxFrames))
             {
                 if (X11Display.WindowLost)
@@ -146,7 +147,8 @@ public sealed class RaylibHost : IHostBackend, IDisposable
                 double dt = frame == 0 ? 1.0 / 60.0 : (start - last) / (double)Stopwatch.Frequency;
                 last = start;
                 RunFrame(dt);
-                if (limit > 0) Pace(start, limit);
+                int fps = Runtime.Screen.FrameLimit; // the player may change it on the settings screen
+                if (fps > 0) Pace(start, 1.0 / fps);
             }
         }
         finally { Application.QuitRequested -= Quit; }
@@ -200,9 +202,13 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         input.SetMouseButton(MouseButton.Right, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         input.SetMouseButton(MouseButton.Middle, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         input.ScrollDelta = RL.GetMouseWheelMove();
+        GamepadInput.Poll(input);
 
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if ((alt && input.GetKeyDown(Key.Enter)) || input.GetKeyDown(Key.F11)) SetFullScreen(!fullScreen);
+        if ((alt && input.GetKeyDown(Key.Enter)) || input.GetKeyDown(Key.F11)) Runtime.Screen.WantsFullScreen = !fullScreen;
+        else if (!options.GameMayChangeFullScreen) Runtime.Screen.WantsFullScreen = fullScreen; // the command line said --windowed
+        if (Runtime.Screen.WantsFullScreen != fullScreen) SetFullScreen(Runtime.Screen.WantsFullScreen);
+        if (Runtime.Screen.VSync != vSync) SetVSync(Runtime.Screen.VSync);
         if (input.GetKeyDown(Runtime.Screen.ScreenshotKey)) screenshotNow = Screenshots.NextPath(options.ScreenshotFolder);
     }
 
@@ -266,9 +272,18 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         fullScreen = on;
     }
 
+    bool vSync;
+
+    void SetVSync(bool on)
+    {
+        vSync = on;
+        if (on) RL.SetWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+    }
+
     void OnResolutionRequested(Resolution mode, bool wantFullScreen)
     {
-        if (options.GameMayChangeFullScreen) SetFullScreen(wantFullScreen);
+        if (options.GameMayChangeFullScreen) SetFullScreen(Runtime.Screen.WantsFullScreen = wantFullScreen);
         if (!fullScreen) RL.SetWindowSize(mode.width, mode.height);
         ReportScreen();
     }

@@ -104,6 +104,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return v.Loop || RL.IsSoundPlaying(v.Alias); // a paused sound still counts as playing
     }
 
+    public void SetVolume(AudioSource source, float volume)
+    {
+        if (HasDevice && voices.TryGetValue(source, out var v) && v.HasAlias) RL.SetSoundVolume(v.Alias, volume);
+    }
+
     public void SetListener(bool paused, float volume)
     {
         if (!HasDevice) return;

@@ -8,6 +8,8 @@ public interface IAudioOutput
     bool IsPlaying(AudioSource source);
     /// <summary>Global pause and volume from the listener.</summary>
     void SetListener(bool paused, float volume);
+    /// <summary>A new volume for what the source is playing now (its looped clip), without starting it again.</summary>
+    void SetVolume(AudioSource source, float volume) { }
 }
 
 /// <summary>The current runtime's listener: everything heard goes through its pause and volume.</summary>
@@ -35,6 +37,19 @@ public sealed class AudioState
     public IAudioOutput Output { get => output; set => output = value ?? throw new ArgumentNullException(nameof(value)); }
     public bool Pause { get => pause; set { pause = value; output.SetListener(pause, volume); } }
     public float Volume { get => volume; set { volume = Mathf.Clamp01(value); output.SetListener(pause, volume); } }
+
+    float music = 1f, effects = 1f;
+
+    /// <summary>The share of the listener's volume that music gets, from 0 to 1.</summary>
+    public float MusicVolume { get => music; set { music = Mathf.Clamp01(value); MixVersion++; } }
+
+    /// <summary>The share of the listener's volume that every other sound gets, from 0 to 1.</summary>
+    public float EffectsVolume { get => effects; set { effects = Mathf.Clamp01(value); MixVersion++; } }
+
+    /// <summary>Counts changes of the music and effects volumes, so a playing source knows to follow.</summary>
+    public int MixVersion { get; private set; }
+
+    public float VolumeOf(bool isMusic) => isMusic ? music : effects;
 }
 
 /// <summary>One sound that was started: for tests that check what the player would have heard.</summary>
@@ -61,6 +76,11 @@ public sealed class RecordingAudioOutput : IAudioOutput
     }
 
     public void Stop(AudioSource source) => playing.Remove(source);
+
+    /// <summary>The volumes that sources were turned to while playing, in order.</summary>
+    public List<(string Source, float Volume)> VolumeChanges { get; } = new();
+
+    public void SetVolume(AudioSource source, float volume) => VolumeChanges.Add((source.Name, volume));
 
     public bool IsPlaying(AudioSource source)
     {

@@ -133,6 +133,7 @@ sealed class CanvasDrawing(IFontMetrics metrics)
     static void AddImage(Image image, Rect screen, float scale, Color tint, DrawList list)
     {
         var color = image.Color * tint;
+        if (image.IsFlash) color.a *= Runtime.Current.Screen.FlashStrength;
         if (color.a <= 0f || screen.Width <= 0f || screen.Height <= 0f) return;
         var sprite = image.Sprite;
         var source = new Rect(0, 0, 1, 1);

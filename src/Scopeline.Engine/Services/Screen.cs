@@ -42,6 +42,35 @@ public sealed class ScreenState
     public Resolution CurrentResolution { get; set; } = new(1280, 720, 60);
     public float Dpi { get; set; } = 96f;
     public bool FullScreen { get; set; }
+    /// <summary>How much larger than its own size the interface's edge controls are drawn (1 = as laid out).</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            if (interfaceScale == value) return;
+            interfaceScale = value;
+            UI.UiSystem.MarkGraphicsChanged();
+        }
+    }
+
+    float interfaceScale = 1f;
+
+    /// <summary>How strongly the widgets marked as flashes show, from 0 to 1 (1 = in full).</summary>
+    public float FlashStrength { get; set; } = 1f;
+
+    /// <summary>How much larger than their own size the interface's texts are drawn (1 = as laid out).</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>Full screen or a window, as the game (or the player's key) last asked; the window follows it.</summary>
+    public bool WantsFullScreen { get; set; }
+
+    /// <summary>Whether the window waits for the display's refresh before showing a frame.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Frames per second at most; 0 leaves it to the display.</summary>
+    public int FrameLimit { get; set; }
+
     /// <summary>The key the window takes a screenshot on; the game sets it to the player's choice.</summary>
     public Key ScreenshotKey { get; set; } = Key.F12;
 

@@ -25,4 +25,10 @@ public sealed class Canvas : Component
     }
 
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+
+    /// <summary>
+    /// Whether the player's interface scale grows or shrinks this canvas. Only canvases of controls held at
+    /// the window's edges take it; screens laid out to fit the reference size keep fitting the window.
+    /// </summary>
+    public bool FollowsInterfaceScale { get; set; }
 }

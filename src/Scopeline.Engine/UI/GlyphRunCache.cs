@@ -24,7 +24,7 @@ public sealed class GlyphRun
     }
 
     internal bool Matches(Label l, Rect rect) =>
-        Version == l.Version && Width == rect.Width && Height == rect.Height && FontSize == l.FontSize
+        Version == l.Version && Width == rect.Width && Height == rect.Height && FontSize == l.DrawnFontSize
         && Alignment == l.Alignment && Style == l.FontStyle && Rich == l.RichText && Color == l.Color;
 }
 
@@ -60,7 +60,7 @@ public sealed class GlyphRunCache(IFontMetrics metrics)
             run.Version = label.Version;
             run.Width = rect.Width;
             run.Height = rect.Height;
-            run.FontSize = label.FontSize;
+            run.FontSize = label.DrawnFontSize;
             run.Alignment = label.Alignment;
             run.Style = label.FontStyle;
             run.Rich = label.RichText;

@@ -47,6 +47,16 @@ public sealed class Label : Graphic
     }
 
     public int FontSize { get; set; } = 28;
+
+    /// <summary>The size the text is drawn at: its own, grown by the player's text size (larger text).</summary>
+    public int DrawnFontSize
+    {
+        get
+        {
+            float scale = Runtime.HasCurrent ? Runtime.Current.Screen.TextScale : 1f;
+            return scale == 1f ? FontSize : (int)MathF.Round(FontSize * scale);
+        }
+    }
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public FontStyle FontStyle { get; set; } = FontStyle.Normal;
     public bool RichText { get; set; } = true;

@@ -62,16 +62,17 @@ public static partial class TextLayout
             reading = order;
             text = order.Text;
         }
+        int size = label.DrawnFontSize;
         bool bold = label.FontStyle == FontStyle.Bold;
-        if (label.RichText) RichText.Parse(text, label.FontSize, label.Color, bold, spans);
+        if (label.RichText) RichText.Parse(text, size, label.Color, bold, spans);
         else
         {
             spans.Clear();
-            if (text.Length > 0) spans.Add(new RichTextSpan(0, text.Length, label.FontSize, label.Color, bold));
+            if (text.Length > 0) spans.Add(new RichTextSpan(0, text.Length, size, label.Color, bold));
         }
 
-        if (reading != null) PlaceInReadingOrder(reading, spans, rect.Width, label.FontSize, metrics, into, lines);
-        else PlaceAsItStands(text, spans, rect.Width, label.FontSize, metrics, into, lines);
+        if (reading != null) PlaceInReadingOrder(reading, spans, rect.Width, size, metrics, into, lines);
+        else PlaceAsItStands(text, spans, rect.Width, size, metrics, into, lines);
         Align(label.Alignment, rect, metrics, into, lines);
         spans.Clear();
         lines.Clear();

@@ -15,6 +15,7 @@ public static class UiLayout
     {
         var reference = canvas.ReferenceResolution;
         float scale = MathF.Min(Screen.Width / reference.X, Screen.Height / reference.Y);
+        if (canvas.FollowsInterfaceScale) scale *= Runtime.Current.Screen.InterfaceScale;
         return (scale, Vector2.Zero);
     }
 

@@ -44,7 +44,7 @@ public sealed class SpotPhotographer : Behaviour
         if (spot < 0 || step == 3)
         {
             Time.timeScale = 1f;
-            if (++spot >= m.randomSoldier.Count) { quit(); Enabled = false; return; }
+            if (Body(++spot) == null) { quit(); Enabled = false; return; }
             Aim(m, spot);
             (step, settleUntil) = (0, Time.unscaledTime + SettleSeconds);
             return;
@@ -62,17 +62,18 @@ public sealed class SpotPhotographer : Behaviour
                 m.mainEnemy.SetActive(false);
                 capture(Path.Combine(folder, $"spot-{spot + 1}-without.png"));
                 break;
-            default:
-                break;
         }
     }
 
     static void Aim(GameManager m, int spot)
     {
         var first = m.enemies[0];
-        (first.enemyTrans, first._enabled) = (m.randomSoldier[spot], true);
+        (first.enemyTrans, first._enabled) = (Body(spot), true);
         m.SpawnEnemy(0);
     }
+
+    /// <summary>Every cover spot of the level has a body, whether this play uses it or not.</summary>
+    static GameObject? Body(int spot) => GameObject.FindAnywhere($"Soldiers/Soldier {spot + 1}");
 
     static void HideMark()
     {

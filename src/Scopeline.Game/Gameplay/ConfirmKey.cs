@@ -49,7 +49,7 @@ public sealed class MainButtonKeys : Behaviour
     /// <summary>Panels over the screen; while one shows, the keys leave the main button alone.</summary>
     public IReadOnlyList<GameObject?> CoveredBy { get; set; } = [];
 
-    protected override void Update() => confirm.Update(Covered() || Main is not { Interactable: true, IsActiveAndEnabled: true } ? null : Main);
+    protected override void Update() => confirm.Update(Covered() || Options.ModalScreen.Showing || Main is not { Interactable: true, IsActiveAndEnabled: true } ? null : Main);
 
     bool Covered()
     {

@@ -205,15 +205,17 @@ public sealed partial class GameManager
         float dt = Time.deltaTime;
         float t = GameClock.mainTime;
         if (dt <= 0f || t <= 0f) return;
-        eulerAngles.X = Mathf.LerpAngle(eulerAngles.X, MathF.Sin(1.35f * t) / 10f, dt);
-        eulerAngles.Y = Mathf.LerpAngle(eulerAngles.Y, MathF.Cos(2.15f * t) / 15f, dt);
+        // With reduced motion the view settles still; the sway is only for the eye, the aim never reads it.
+        bool still = Options.PlayerOptions.Current.ReduceMotion;
+        eulerAngles.X = Mathf.LerpAngle(eulerAngles.X, still ? 0f : MathF.Sin(1.35f * t) / 10f, dt);
+        eulerAngles.Y = Mathf.LerpAngle(eulerAngles.Y, still ? 0f : MathF.Cos(2.15f * t) / 15f, dt);
         if (idleChr != null) idleChr.Transform.EulerAngles = Transform.EulerAngles + eulerAngles;
     }
 
     /// <summary>The back key (or the pause key the player bound) pauses and resumes; the pause panel's resume control passes true.</summary>
     public void pauseMenu(bool continueMu)
     {
-        if (!continueMu && !Input.GetKeyDown(Key.Escape) && !Controls.Bindings.Current.Pressed(Controls.ControlAction.Pause)) return;
+        if (!continueMu && (Options.ModalScreen.Showing || (!Input.GetKeyDown(Key.Escape) && !Controls.Bindings.Current.Pressed(Controls.ControlAction.Pause)))) return;
         // The panel's visibility is the pause state: without a panel there would be no way back.
         if (pauseMenuUI == null) return;
         if (pauseMenuUI.ActiveSelf) ResumeFromPause();

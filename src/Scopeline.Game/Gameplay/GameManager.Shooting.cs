@@ -82,6 +82,7 @@ public sealed partial class GameManager
 
     static void Recoil(GameObject? holder)
     {
+        if (Options.PlayerOptions.Current.ReduceMotion) return; // the kick is only for the eye
         var animator = holder?.GetComponent<Animator>();
         if (animator == null) return;
         animator.Enabled = true;

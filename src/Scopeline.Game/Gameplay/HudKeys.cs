@@ -25,6 +25,7 @@ public sealed class HudKeys : Behaviour
 
     protected override void Update()
     {
+        if (Options.ModalScreen.Showing) return; // the settings screen over the pause panel takes the keys
         for (int i = 0; i < Blockers.Count; i++)
         {
             if (!Blockers[i].ActiveInHierarchy) continue;

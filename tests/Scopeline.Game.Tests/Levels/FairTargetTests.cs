@@ -69,7 +69,7 @@ public sealed class FairTargetTests : LevelTestBase
         StartHeld(level);
         Host.Step();
         var m = Manager;
-        (m.enemies[0].enemyTrans, m.enemies[0]._enabled) = (m.randomSoldier[spot], true);
+        (m.enemies[0].enemyTrans, m.enemies[0]._enabled) = (GameObject.FindAnywhere($"Soldiers/Soldier {spot + 1}"), true);
         m.SpawnEnemy(0);
         for (int i = 0; i < 3 / Frame; i++) Host.Step();
         var camera = m.mCamera!.GetComponent<Camera>()!;

@@ -51,7 +51,7 @@ public sealed class LoadingLevel : LevelBuilder
         if (GameObject.FindAnywhere(MusicName) is { } playing) return playing;
         var o = new GameObject(MusicName);
         var source = o.AddComponent<AudioSource>();
-        (source.Loop, source.Volume) = (true, 0.4f);
+        (source.Loop, source.Volume, source.IsMusic) = (true, 0.4f, true);
         o.AddComponent<MusicHandOver>();
         return o;
     }

@@ -7,6 +7,7 @@ using Scopeline.Game.DevTools;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Gameplay;
 using Scopeline.Game.Levels.Hud;
+using Scopeline.Game.Options;
 using static Scopeline.Game.Levels.Hud.UiBuilder;
 
 namespace Scopeline.Game.Levels.Front;
@@ -26,7 +27,7 @@ public sealed class MenuLevel : LevelBuilder
         var root = FrontScreen.Screen(Name);
         var menu = root.AddComponent<GameMenu>();
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
-        (music.Clip, music.Loop, music.Volume, music.PlayOnAwake) = (art.Sounds.Music[1], true, 0.4f, true);
+        (music.Clip, music.Loop, music.Volume, music.PlayOnAwake, music.IsMusic) = (art.Sounds.Music[1], true, 0.4f, true, true);
         yield return 0.2f;
 
         // Coins, top left.
@@ -39,6 +40,8 @@ public sealed class MenuLevel : LevelBuilder
         var sound = Button("Sound", root.Transform, Anchor.TopRight, new Vector2(-16, 16), new Vector2(180, 64), MenuTexts.Sound, FrontScreen.Grey, () => menu.SoundOff(soundOff!), 28);
         soundOff = Hidden(Text("SoundOff", sound.Transform, Anchor.Bottom, new Vector2(0, 18), new Vector2(180, 30), MenuTexts.SoundIsOff, 22, new Color(1f, 0.35f, 0.3f), bold: true).GameObject);
         menu.soundOnOff = soundOff;
+        SettingsPanel settings = null!; // made last, over everything
+        Button("Settings", root.Transform, Anchor.TopLeft, new Vector2(16, 16), new Vector2(180, 64), SettingsTexts.OpenButton, FrontScreen.Grey, () => settings.Open(), 28);
 
         // The title and the tagline; pressing them counts in the hidden sequence.
         var title = Text("Title", root.Transform, Anchor.Top, new Vector2(0, 56), new Vector2(700, 110), MenuTexts.GameTitle, 84, Gold, bold: true);
@@ -69,6 +72,7 @@ public sealed class MenuLevel : LevelBuilder
         menu.backClosesFirst = [panels.UpgradePopup, panels.Upgrades, panels.Ranks, panels.Credits];
         var keys = root.AddComponent<MainButtonKeys>();
         (keys.Main, keys.CoveredBy) = (play, [panels.Upgrades, panels.Ranks, panels.Credits, panels.Exit]);
+        settings = SettingsScreen.Build();
         menu.loadSaz = Hidden(new GameObject("DeveloperPanel", root.Transform));
         menu.loadSaz.AddComponent<DevPanel>();
         // Every button of the menu and its panels clicks, as in play.

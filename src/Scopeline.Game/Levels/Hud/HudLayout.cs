@@ -124,12 +124,13 @@ public static class PanelLayout
 
     public static readonly Place ChallengeDone = new(Anchor.Top, 0, 250, 380, 70);
 
-    // The pause panel and its three buttons, one under the other.
-    public static readonly Place PausePanel = new(Anchor.Center, 0, 0, 440, 400);
+    // The pause panel and its four buttons, one under the other.
+    public static readonly Place PausePanel = new(Anchor.Center, 0, 0, 440, 480);
     public static readonly Place PauseTitle = new(Anchor.Top, 0, 24, 400, 56);
     public static readonly Place Resume = new(Anchor.Top, 0, 120, 300, 66);
     public static readonly Place Restart = new(Anchor.Top, 0, 206, 300, 66);
     public static readonly Place ToMenu = new(Anchor.Top, 0, 292, 300, 66);
+    public static readonly Place PauseSettings = new(Anchor.Top, 0, 378, 300, 66);
 
     // The revive offer: its countdown at the left, its price on the offer and on the revive button.
     public static readonly Place ReviveOffer = new(Anchor.Center, 0, 0, 620, 360);

@@ -29,18 +29,22 @@ public sealed class PlayHud
         var canvasObject = new GameObject("Canvas");
         Canvas = canvasObject.AddComponent<Canvas>();
         var root = canvasObject.Transform;
+        // Three layers, drawn in this order: the view through the scope, the controls at the window's edges
+        // (the player's interface scale sizes them), and what comes up over the play.
+        var controls = Layer("HudControls", 1, followsInterfaceScale: true);
+        var front = Layer("HudFront", 2, followsInterfaceScale: false);
 
         BuildScope(root);
         BuildNextShooterMark(root);
         BuildLensEffects(root);
-        BuildFigures(root);
-        BuildEnemyBar(root);
-        BuildAimBar(root);
-        BuildFireButton(root, manager);
-        BuildItemBar(root, manager);
-        BuildRifle(root);
-        BuildPopups(root);
-        Panels = new PlayPanels(root, manager);
+        BuildFigures(controls);
+        BuildEnemyBar(controls);
+        BuildAimBar(controls);
+        BuildFireButton(controls, manager);
+        BuildItemBar(controls, manager);
+        BuildRifle(front);
+        BuildPopups(front);
+        Panels = new PlayPanels(front, controls, manager);
 
         Keys = canvasObject.AddComponent<HudKeys>();
         Keys.Fire = Fire;
@@ -51,6 +55,13 @@ public sealed class PlayHud
     }
 
     public Canvas Canvas { get; }
+
+    static Transform Layer(string name, int order, bool followsInterfaceScale)
+    {
+        var canvas = new GameObject(name).AddComponent<Canvas>();
+        (canvas.SortingOrder, canvas.FollowsInterfaceScale) = (order, followsInterfaceScale);
+        return canvas.Transform;
+    }
     public HudKeys Keys { get; }
     public PlayPanels Panels { get; }
 
@@ -114,6 +125,7 @@ public sealed class PlayHud
     {
         var effects = Cover("LensEffects", root);
         BloodLens = Picture("BloodLens", effects.Transform, Place.Whole, sprites.BloodLens, Color.White.WithAlpha(0f));
+        BloodLens.IsFlash = true;
         var places = HudLayout.DamageSplats;
         for (int i = 0; i < places.Length; i++)
         {
@@ -121,7 +133,9 @@ public sealed class PlayHud
             UiFade.Add(splat.GameObject, 0.03f, 0.4f, 1.2f, resting: 0.45f, pop: 1.25f);
             DamageOverlays.Add(Hidden(splat.GameObject));
         }
-        HurtFlash = Hidden(Picture("HurtFlash", effects.Transform, Place.Whole, sprites.HurtFlash).GameObject);
+        var hurt = Picture("HurtFlash", effects.Transform, Place.Whole, sprites.HurtFlash);
+        hurt.IsFlash = true;
+        HurtFlash = Hidden(hurt.GameObject);
         UiFade.Add(HurtFlash, 0.03f, 0.15f, 0.5f);
         SlowMotionGlow = Hidden(Picture("SlowMotionGlow", effects.Transform, Place.Whole, sprites.SlowMotionGlow).GameObject);
         UiFade.Add(SlowMotionGlow, 0.12f, 0.6f, 0.8f, hide: true);
@@ -183,7 +197,7 @@ public sealed class PlayHud
         AimBar.Interactable = false; // it moves by itself; the player only reads it
         var handle = Picture("Handle", back.Transform, HudLayout.AimHandle, sprites.AimHandle);
         AimBar.HandleRect = handle.GameObject.GetComponent<RectTransform>();
-        Picture("Flash", back.Transform, HudLayout.AimFlash, sprites.Button, Color.White.WithAlpha(0f));
+        Picture("Flash", back.Transform, HudLayout.AimFlash, sprites.Button, Color.White.WithAlpha(0f)).IsFlash = true;
 
         AimBarAnimator = back.GameObject.AddComponent<Animator>();
         AimBarAnimator.AddState(FlashClip(AnimatorStates.AimBar.Hit, new Color(0.3f, 1f, 0.4f)));
@@ -233,7 +247,7 @@ public sealed class PlayHud
             recharge.Enabled = false;
             var badge = Picture("CountBadge", button.Transform, HudLayout.ItemCountBadge, sprites.Button, new Color(0.95f, 0.3f, 0.2f));
             var count = Text("Count", badge.Transform, HudLayout.ItemCount, "0", 20, Color.White, bold: true);
-            Text("Key", button.Transform, HudLayout.ItemKey, (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Paper);
+            Text("Key", button.Transform, HudLayout.ItemKey, HudTexts.ItemKeys[id], 18, Paper);
             Items[id] = new ItemSlot(recharge, button, count);
         }
         // The kill-all item recharges once at the start of every play, from an empty ring.
@@ -283,6 +297,7 @@ public sealed class PlayHud
         feedback.LifeLost = Hidden(lost.GameObject);
 
         var burst = Picture("HeadShotBurst", root, HudLayout.HeadBurst, sprites.MarkerRing, new Color(1f, 0.85f, 0.3f));
+        burst.IsFlash = true;
         UiFade.Add(burst.GameObject, 0.02f, 0.08f, 0.3f, pop: 0.35f, hide: true);
         feedback.HeadBurst = Hidden(burst.GameObject);
 

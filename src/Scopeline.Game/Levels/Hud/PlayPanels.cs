@@ -20,9 +20,11 @@ public sealed class PlayPanels
 
     readonly Art.Sprites.GameSprites sprites = GameArt.Shared.Sprites;
 
-    public PlayPanels(Transform root, GameManager manager)
+    /// <param name="root">Where the panels go, over the play.</param>
+    /// <param name="edge">The layer of the controls at the window's edges, where the pause button sits beside the health panel.</param>
+    public PlayPanels(Transform root, Transform edge, GameManager manager)
     {
-        BuildPauseButton(root, manager);
+        BuildPauseButton(edge, manager);
         BuildTutorial(root, manager);
         BuildLoseScreen(root, manager);
         // Over the lose screen: the board shows again on the end panel to pay what the play completed.
@@ -96,6 +98,8 @@ public sealed class PlayPanels
         resume = Button("Resume", panel.Transform, PanelLayout.Resume, HudTexts.Resume, Green, () => manager.pauseMenu(true));
         Button("Restart", panel.Transform, PanelLayout.Restart, HudTexts.Restart, Gold, manager.OnRestart);
         Button("Menu", panel.Transform, PanelLayout.ToMenu, HudTexts.MainMenu, Grey, LevelLinks.ToMenu);
+        var settings = SettingsScreen.Build();
+        Button("Settings", panel.Transform, PanelLayout.PauseSettings, Options.SettingsTexts.OpenButton, Grey, settings.Open);
     }
 
     void BuildLoseScreen(Transform root, GameManager manager)

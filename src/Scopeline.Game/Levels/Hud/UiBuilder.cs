@@ -75,7 +75,8 @@ public static class UiBuilder
     {
         var o = Node(name, parent, anchor, position, size);
         var label = o.AddComponent<Label>();
-        label.Text = ArabicShaper.Shape(text);
+        if (Controls.Prompts.Mentions(text)) o.AddComponent<Controls.KeyPrompt>().Template = text; // it follows the bindings
+        else label.Text = ArabicShaper.Shape(text);
         label.FontSize = fontSize;
         label.Color = color;
         label.Alignment = alignment;

@@ -48,7 +48,7 @@ public abstract class PlayLevel : LevelBuilder
         (sun.Direction, sun.Color, sun.Ambient) = (air.SunDirection, air.Sun, air.Ambient);
         yield return 0.45f;
 
-        var cover = scenery.Cover;
+        var cover = Shuffled(scenery.Cover);
         var middle = Vector3.Zero;
         foreach (var c in cover) middle += c / cover.Count;
         var rig = new PlayerRig(scenery, middle + new Vector3(0, 1.65f, 0), FieldOfView);
@@ -62,12 +62,28 @@ public abstract class PlayLevel : LevelBuilder
         AddHudSounds(hud, rig, art);
         yield return 0.85f;
 
-        ManagerWiring.Wire(rig.Manager, rig, hud, soldiers, enemy, sounds, art.Sprites);
+        // A play stands its soldiers at some of the level's spots, a different share in a different order each time.
+        var inPlay = soldiers.GetRange(0, Math.Min(SpotsPerPlay, soldiers.Count));
+        ManagerWiring.Wire(rig.Manager, rig, hud, inPlay, enemy, sounds, art.Sprites);
         // The play's copy of the menu component keeps the play's coin text current.
         rig.Manager.GameObject.AddComponent<GameMenu>().inGame = true;
         // Markers around the enemies' cover, for laying the level out (shown under --dev).
         foreach (var spot in soldiers) spot.AddComponent<DistanceGizmos>();
         yield return 1f;
+    }
+
+    /// <summary>How many of a level's cover spots one play uses.</summary>
+    public const int SpotsPerPlay = 6;
+
+    static List<Vector3> Shuffled(IReadOnlyList<Vector3> spots)
+    {
+        var list = new List<Vector3>(spots);
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            int j = Rand.Range(0, i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+        return list;
     }
 
     static void Draw(GameObject parent, Mesh mesh, bool unlit)

@@ -19,7 +19,7 @@ public static class SoundTable
 
         var music = Source("musicSource", 0.35f);
         music.Clip = bank.Music[musicIndex % bank.Music.Count];
-        (music.Loop, music.PlayOnAwake) = (true, true);
+        (music.Loop, music.PlayOnAwake, music.IsMusic) = (true, true, true);
 
         return new SFX
         {

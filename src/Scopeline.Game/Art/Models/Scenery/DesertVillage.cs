@@ -102,14 +102,14 @@ public sealed class DesertVillage : Scenery
         new(-22, 58, 9, 7, 4f, SoldierOnRoof: true),
         new(15, 48, 8, 8, 3.2f, SoldierBeside: new(9.6f, 0, 44.5f)),   // by its left corner
         new(2, 80, 10, 8, 3.4f, SecondStorey: true, SoldierOnRoof: true),
-        new(27, 84, 9, 7, 4.5f),
+        new(27, 84, 9, 7, 4.5f, SoldierOnRoof: true),
         new(-34, 86, 8, 8, 3.8f, SoldierOnRoof: true),
-        new(-9, 100, 8, 7, 3.5f),
+        new(-9, 100, 8, 7, 3.5f, SoldierOnRoof: true),
         new(41, 64, 7, 7, 3.2f, SoldierBeside: new(39.7f, 0, 60f)),    // in its doorway, clear of the near house
         new(-47, 62, 7, 9, 3f),
         new(14, 112, 12, 8, 4.2f, SecondStorey: true),
         new(-26, 120, 9, 8, 3.6f),
-        new(44, 108, 8, 8, 3.9f),
+        new(44, 108, 8, 8, 3.9f, SoldierOnRoof: true),
         new(-56, 104, 8, 7, 3.4f),
     ];
 

@@ -51,6 +51,8 @@ public sealed class Harbour : Scenery
         AddCover(new Vector3(14, 2.6f, 71.6f));
         Bollard(mb, new Vector3(-36, 0, 90));
         AddCover(new Vector3(-33.3f, 0, 90.4f));         // at the bollard crates' end, seen whole past the stack in front
+        AddCover(new Vector3(-58, 0, 69.6f));            // in the door of the far warehouse (built below)
+        AddCover(new Vector3(21f, 0, 118f));             // beside a leg of the far crane (built below)
 
         // More containers where they leave the soldiers in sight.
         for (int i = 0; i < 40; i++)

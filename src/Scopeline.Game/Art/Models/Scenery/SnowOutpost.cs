@@ -27,7 +27,7 @@ public sealed class SnowOutpost : Scenery
         SunDisc: C(255, 246, 226), SunDiscSize: 10f);
 
     /// <summary>Where soldiers stand on the ground (x, z): the snow lies flat round them.</summary>
-    static readonly Vector2[] GroundSpots = [new(10, 48.6f), new(19.6f, 78.2f), new(-27, 57), new(-3.2f, 61.6f)];
+    static readonly Vector2[] GroundSpots = [new(10, 48.6f), new(19.6f, 78.2f), new(-27, 57), new(-3.2f, 61.6f), new(-24.4f, 96f), new(42.2f, 108.4f), new(-36, 74.6f)];
 
     float Height(float x, float z)
     {
@@ -69,8 +69,11 @@ public sealed class SnowOutpost : Scenery
         AddCover(new Vector3(-3.2f, 0, 61.6f));
 
         Cabin(mb, new Vector3(-30, 0, 100), width: 9, depth: 7, height: 3.2f);
+        AddCover(new Vector3(-24.4f, 0, 96f));
         Cabin(mb, new Vector3(38, 0, 112), width: 7, depth: 6, height: 2.8f);
+        AddCover(new Vector3(42.2f, 0, 108.4f));
         SandbagNest(mb, new Vector3(-36, 0, 74), radius: 2.2f);
+        AddCover(new Vector3(-36, 0, 74.6f));
         Mast(mb, new Vector3(18, 0, 120), height: 16f);
         for (int i = 0; i < 5; i++) mb.Cylinder(new Vector3(30 + (i % 3) * 0.9f, 0, 70 + (i / 3) * 0.9f), 0.4f, 0.4f, 1.1f, 8, Drum, Snow);
         Fence(mb, new Vector3(-50, 0, 40), new Vector3(50, 0, 40));
