@@ -68,7 +68,8 @@ public sealed class MenuLevel : LevelBuilder
         menu.telegramFollowTrans = FollowOffer(root.Transform, menu);
         panels = new MenuPanels(root.Transform, menu, art);
         menu.exitMenu = panels.Exit;
-        menu.backClosesFirst = [panels.Upgrades, panels.Ranks, panels.Credits];
+        // The popup first: closing the screen under it would leave it open without its discount.
+        menu.backClosesFirst = [panels.UpgradePopup, panels.Upgrades, panels.Ranks, panels.Credits];
         var keys = root.AddComponent<MainButtonKeys>();
         (keys.Main, keys.CoveredBy) = (play, [panels.Upgrades, panels.Ranks, panels.Credits, panels.Exit]);
         settings = SettingsScreen.Build();

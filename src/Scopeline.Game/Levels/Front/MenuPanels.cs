@@ -12,6 +12,9 @@ namespace Scopeline.Game.Levels.Front;
 public sealed class MenuPanels
 {
     public GameObject Upgrades { get; }
+
+    /// <summary>The upgrade popup, over the upgrades screen's cards.</summary>
+    public GameObject UpgradePopup { get; }
     public GameObject Ranks { get; }
     public GameObject Credits { get; }
     public GameObject Exit { get; }
@@ -21,7 +24,7 @@ public sealed class MenuPanels
 
     public MenuPanels(Transform parent, GameMenu menu, GameArt art)
     {
-        Upgrades = BuildUpgrades(parent, menu);
+        (Upgrades, UpgradePopup) = BuildUpgrades(parent, menu, art);
         Ranks = BuildRanks(parent, menu, art);
         Credits = BuildCredits(parent, menu);
         Exit = BuildExit(parent, menu);
@@ -39,13 +42,11 @@ public sealed class MenuPanels
         return (screen, board.Transform);
     }
 
-    // The cards of rifles and items fill this board once they are built.
-    static GameObject BuildUpgrades(Transform parent, GameMenu menu)
+    // The rifle and item cards, and the upgrade popup over them.
+    static (GameObject Screen, GameObject Popup) BuildUpgrades(Transform parent, GameMenu menu, GameArt art)
     {
-        var (screen, board) = Screen(parent, "UpgradesScreen", MenuTexts.UpgradesTitle, new Vector2(960, 560), menu);
-        Node("Cards", board, Anchor.Stretch, new Vector2(0, 10), new Vector2(-60, -200));
-        Text("Soon", board, Anchor.Center, new Vector2(0, -10), new Vector2(760, 120), MenuTexts.UpgradesSoon, 26, Paper);
-        return screen;
+        var (screen, board) = Screen(parent, "UpgradesScreen", MenuTexts.UpgradesTitle, new Vector2(1240, 700), menu);
+        return (screen, UpgradeCards.Build(board, art));
     }
 
     static GameObject BuildRanks(Transform parent, GameMenu menu, GameArt art)

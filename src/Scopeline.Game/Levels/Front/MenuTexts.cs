@@ -29,7 +29,6 @@ public static class MenuTexts
     public const string ExitNo = "نه، می‌مانم";
 
     public const string UpgradesTitle = "تفنگ‌ها و ابزار";
-    public const string UpgradesSoon = "انبار اسلحه در حال آماده شدن است؛ به‌زودی تفنگ تازه بخر و ابزارهایت را ارتقا بده.";
 
     public const string RanksTitle = "رکوردهای تو";
     public const string RanksEmpty = "هنوز نبردی را تمام نکرده‌ای. اولین رکوردت را بساز!";
