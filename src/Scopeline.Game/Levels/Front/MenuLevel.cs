@@ -41,7 +41,8 @@ public sealed class MenuLevel : LevelBuilder
         soundOff = Hidden(Text("SoundOff", sound.Transform, Anchor.Bottom, new Vector2(0, 18), new Vector2(180, 30), MenuTexts.SoundIsOff, 22, new Color(1f, 0.35f, 0.3f), bold: true).GameObject);
         menu.soundOnOff = soundOff;
         SettingsPanel settings = null!; // made last, over everything
-        Button("Settings", root.Transform, Anchor.TopLeft, new Vector2(16, 16), new Vector2(180, 64), SettingsTexts.OpenButton, FrontScreen.Grey, () => settings.Open(), 28);
+        // Settings beside the sound, clear of the coins.
+        Button("Settings", root.Transform, Anchor.TopRight, new Vector2(-212, 16), new Vector2(180, 64), SettingsTexts.OpenButton, FrontScreen.Grey, () => settings.Open(), 28);
 
         // The title and the tagline; pressing them counts in the hidden sequence.
         var title = Text("Title", root.Transform, Anchor.Top, new Vector2(0, 56), new Vector2(700, 110), MenuTexts.GameTitle, 84, Gold, bold: true);
