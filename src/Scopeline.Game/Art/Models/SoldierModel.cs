@@ -92,23 +92,23 @@ public sealed class SoldierModel
                 break;
             case Bone.LegL:
             case Bone.LegR:
-                mb.Box(new(0, -0.21f, 0), new(0.17f, 0.46f, 0.19f), look.Trousers);
+                mb.Box(new(0, -0.21f, 0), new(0.18f, 0.46f, 0.19f), look.Trousers);
                 mb.Box(new(bone == Bone.LegL ? -0.09f : 0.09f, -0.22f, 0.01f), new(0.03f, 0.12f, 0.11f), MeshBuilder.Shade(look.Trousers, 0.85f)); // side pocket
                 mb.Box(new(0, -SoldierPose.Thigh + 0.01f, 0.085f), new(0.13f, 0.11f, 0.05f), webbing); // knee pad
                 break;
             case Bone.ShinL:
             case Bone.ShinR:
-                mb.Box(new(0, -0.19f, 0), new(0.14f, 0.38f, 0.15f), MeshBuilder.Shade(look.Trousers, 0.93f));
+                mb.Box(new(0, -0.19f, 0), new(0.15f, 0.38f, 0.16f), MeshBuilder.Shade(look.Trousers, 0.93f));
                 mb.Box(new(0, -0.4f, 0.035f), new(0.15f, 0.14f, 0.27f), look.Boots);
                 break;
             case Bone.Torso:
                 mb.Box(new(0, 0.1f, 0), new(0.31f, 0.22f, 0.19f), look.Jacket);
-                mb.Box(new(0, 0.33f, 0), new(0.42f, 0.24f, 0.22f), look.Jacket);
+                mb.Box(new(0, 0.33f, 0), new(0.44f, 0.24f, 0.22f), look.Jacket);
                 mb.Sphere(new(0.2f, 0.42f, 0), new(0.085f, 0.07f, 0.1f), 2, 6, look.Jacket);  // shoulders
                 mb.Sphere(new(-0.2f, 0.42f, 0), new(0.085f, 0.07f, 0.1f), 2, 6, look.Jacket);
                 // The plate carrier: front and back plates, straps over the shoulders, pouches on the front.
-                mb.Box(new(0, 0.27f, 0.075f), new(0.36f, 0.32f, 0.1f), look.Vest);
-                mb.Box(new(0, 0.28f, -0.07f), new(0.36f, 0.33f, 0.1f), look.Vest);
+                mb.Box(new(0, 0.27f, 0.075f), new(0.38f, 0.33f, 0.1f), look.Vest);
+                mb.Box(new(0, 0.28f, -0.07f), new(0.38f, 0.33f, 0.1f), look.Vest);
                 mb.Box(new(0.12f, 0.45f, 0), new(0.08f, 0.03f, 0.25f), look.Vest);
                 mb.Box(new(-0.12f, 0.45f, 0), new(0.08f, 0.03f, 0.25f), look.Vest);
                 for (int i = -1; i <= 1; i++)
@@ -124,9 +124,11 @@ public sealed class SoldierModel
                 mb.Box(new(0, 0.165f, 0.092f), new(0.13f, 0.03f, 0.02f), new Color(0.1f, 0.08f, 0.07f)); // brows and eyes
                 mb.Box(new(0, 0.12f, 0.105f), new(0.03f, 0.05f, 0.03f), MeshBuilder.Shade(look.Skin, 0.88f)); // nose
                 mb.Box(new(0, 0.06f, 0.075f), new(0.12f, 0.05f, 0.05f), MeshBuilder.Shade(look.Skin, 0.8f));  // jaw, in shadow
-                // A cloth cap, seen when the helmet is off (and hidden under it when on).
-                mb.Sphere(new(0, 0.2f, -0.005f), new(0.104f, 0.085f, 0.114f), 2, 8, look.Headgear, fromLatitude: 0f);
-                mb.Box(new(0, 0.205f, 0.1f), new(0.15f, 0.015f, 0.06f), MeshBuilder.Shade(look.Headgear, 0.85f)); // its peak
+                // A cloth cap, seen when the helmet is off (and hidden under it when on): a dark one under a
+                // helmet, so that a bare head never reads as skin from afar.
+                var cap = look.Helmet ? MeshBuilder.Shade(look.Vest, 0.9f) : look.Headgear;
+                mb.Sphere(new(0, 0.2f, -0.005f), new(0.106f, 0.088f, 0.116f), 2, 8, cap, fromLatitude: 0f);
+                mb.Box(new(0, 0.205f, 0.1f), new(0.15f, 0.015f, 0.06f), MeshBuilder.Shade(cap, 0.85f)); // its peak
                 break;
             case Bone.ArmL:
             case Bone.ArmR:

@@ -56,14 +56,14 @@ public sealed class SoldierPose
     /// as a dot. The hands are put on the grip and the fore-end by reaching for them.
     /// </summary>
     public static SoldierPose Aiming { get; } = new SoldierPose()
-        .Set(Bone.Hips, new(0, 0.97f, 0), new(0, 24, 0))
+        .Set(Bone.Hips, new(0, 0.97f, 0), new(0, 16, 0))
         .Set(Bone.LegL, new(-0.1f, -0.05f, 0.03f), new(-14, 0, -4))
         .Set(Bone.ShinL, new(0, -Thigh, 0), new(12, 0, 0))
         .Set(Bone.LegR, new(0.1f, -0.05f, -0.02f), new(8, 0, 5))
         .Set(Bone.ShinR, new(0, -Thigh, 0), new(6, 0, 0))
-        .Set(Bone.Torso, new(0, 0.06f, 0), new(6, 12, 0))
-        .Set(Bone.Head, new(0, 0.5f, 0.02f), new(4, -22, 4))
-        .Set(Bone.Rifle, new(0.12f, 0.47f, 0.2f), new(2, -16, 0))
+        .Set(Bone.Torso, new(0, 0.06f, 0), new(6, 8, 0))
+        .Set(Bone.Head, new(0, 0.5f, 0.02f), new(4, -14, 4))
+        .Set(Bone.Rifle, new(0.12f, 0.47f, 0.2f), new(2, -6, 0))
         .Reach(Bone.ArmR, Bone.ForearmR, new(0.21f, 0.43f, 0), GripOnRifle, elbowOut: new(1, -1, -0.2f))
         .Reach(Bone.ArmL, Bone.ForearmL, new(-0.21f, 0.43f, 0), ForeEndOnRifle, elbowOut: new(-0.4f, -1, 0));
 
