@@ -37,7 +37,7 @@ public sealed class FocusGroup : Behaviour
     public IReadOnlyList<Button> Main { get; set; } = [];
 
     /// <summary>
-    /// How long the ring must have stood on a control the screen chose before the keys press it (unscaled
+    /// How long the ring must have stood on a control the screen chose, not the player, before the keys press it (unscaled
     /// seconds): a player who was pressing Space to fire as the play ended must not spend coins on a revive
     /// or leave the end panel before seeing the screen at all.
     /// </summary>
@@ -65,6 +65,9 @@ public sealed class FocusGroup : Behaviour
 
     /// <summary>Whether this group takes the keys now: it shows and no group opened after it does.</summary>
     public bool IsTop => stack != null && stack.Top() == this;
+
+    /// <summary>The group that takes the keys now, if any.</summary>
+    public static FocusGroup? Current => Runtime.Current.Local<FocusStack>().Top();
 
     public void Add(Button button, Action<int>? adjust = null)
     {
@@ -97,6 +100,7 @@ public sealed class FocusGroup : Behaviour
         lastPointer = Input.mousePosition;
         wasTop = false;
         chosen = false;
+        settledFrom = Time.unscaledTime;
         if (items.Count > 0) MoveTo(FirstMain() ?? index, byPlayer: false);
     }
 
@@ -111,11 +115,7 @@ public sealed class FocusGroup : Behaviour
     protected override void Update()
     {
         bool top = IsTop;
-        if (top && !wasTop)
-        {
-            topFrame = Time.frameCount; // the press that opened this screen is not taken by it as well
-            settledFrom = Time.unscaledTime;
-        }
+        if (top && !wasTop) topFrame = Time.frameCount; // the press that opened (or closed) the screen above is not taken here as well
         wasTop = top;
         if (items.Count == 0) return;
         KeepOnShowingControl();
@@ -133,11 +133,12 @@ public sealed class FocusGroup : Behaviour
         else if (Input.GetKeyDown(Key.Down) || Input.GetPadButtonDown(PadButton.DpadDown)) Toward(new Vector2(0, 1));
         else if (Input.GetKeyDown(Key.Left) || Input.GetPadButtonDown(PadButton.DpadLeft)) Sideways(-1);
         else if (Input.GetKeyDown(Key.Right) || Input.GetPadButtonDown(PadButton.DpadRight)) Sideways(1);
-        else if (Presses && PressKeyDown() && Time.unscaledTime - settledFrom >= Settle && Ready(index)) items[index].Button.Press();
+        else if (Presses && PressKeyDown() && (chosen || Time.unscaledTime - settledFrom >= Settle) && Ready(index)) items[index].Button.Press();
     }
 
-    static bool PressKeyDown() => Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A)
-        || Bindings.Current.Pressed(ControlAction.Fire);
+    // Alt+Enter switches the window to full screen and back; it presses nothing.
+    static bool PressKeyDown() => (Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt))
+        || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A) || Bindings.Current.Pressed(ControlAction.Fire);
 
     void Sideways(int by)
     {
