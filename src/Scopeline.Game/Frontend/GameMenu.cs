@@ -159,7 +159,7 @@ public sealed class GameMenu : Behaviour
             gameCenter.updateCoins = false;
             FixedCoins();
         }
-        if (Input.GetKeyDown(Key.Escape) && exitMenu != null && !Options.ModalScreen.Showing && !CloseOpenPanel()) exitMenu.SetActive(!exitMenu.ActiveSelf);
+        if (Controls.BackKey.Pressed && exitMenu != null && !Options.ModalScreen.Showing && !CloseOpenPanel()) exitMenu.SetActive(!exitMenu.ActiveSelf);
     }
 
     /// <summary>The back key first closes a side screen that is open; true when it did.</summary>
