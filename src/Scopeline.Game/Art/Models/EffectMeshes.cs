@@ -3,19 +3,23 @@ using Scopeline.Engine;
 
 namespace Scopeline.Game.Art.Models;
 
-/// <summary>Small meshes of the 3D effects: the muzzle flash and a drop of blood.</summary>
+/// <summary>Small meshes of the 3D effects: the muzzle flash, a drop and a puff of blood.</summary>
 public sealed class EffectMeshes
 {
     public EffectMeshes()
     {
         MuzzleFlash = BuildFlash();
         var drop = new MeshBuilder("blood drop");
-        drop.Sphere(Vector3.Zero, new Vector3(0.05f), 2, 5, new Color(0.55f, 0.02f, 0.03f));
+        drop.Sphere(Vector3.Zero, new Vector3(0.035f, 0.035f, 0.045f), 2, 5, new Color(0.55f, 0.02f, 0.03f));
         BloodDrop = drop.Build();
+        var puff = new MeshBuilder("blood puff");
+        puff.Sphere(Vector3.Zero, new Vector3(0.1f, 0.085f, 0.06f), 3, 7, new Color(0.68f, 0.05f, 0.05f), topColor: new Color(0.78f, 0.12f, 0.1f));
+        BloodPuff = puff.Build();
     }
 
     public Mesh MuzzleFlash { get; }
     public Mesh BloodDrop { get; }
+    public Mesh BloodPuff { get; }
 
     /// <summary>Three crossed, two-sided flame blades along +z and a bright core.</summary>
     static Mesh BuildFlash()
