@@ -181,8 +181,10 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             // The advert holds the game behind it: only its close button answers.
             if (!overlayHeldInput) { input.ReleaseAll(); overlayHeldInput = true; }
             if (RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left)) overlay.ClickAt(input.MousePosition.X, input.MousePosition.Y);
+            else TakeOverlayKeys(overlay);
             return;
         }
+        if (overlayHeldInput) input.TakeHeldAsResting();
         overlayHeldInput = false;
 
         Array.Clear(pressedThisFrame);
@@ -205,12 +207,25 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         input.ScrollDelta = RL.GetMouseWheelMove();
         GamepadInput.Poll(input);
 
-        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if ((alt && input.GetKeyDown(Key.Enter)) || input.GetKeyDown(Key.F11)) Runtime.Screen.WantsFullScreen = !fullScreen;
+        if (input.FullScreenKeyDown) Runtime.Screen.WantsFullScreen = !fullScreen;
         else if (!options.GameMayChangeFullScreen) Runtime.Screen.WantsFullScreen = fullScreen; // the command line said --windowed
         if (Runtime.Screen.WantsFullScreen != fullScreen) SetFullScreen(Runtime.Screen.WantsFullScreen);
         if (Runtime.Screen.VSync != vSync) SetVSync(Runtime.Screen.VSync);
         if (input.GetKeyDown(Runtime.Screen.ScreenshotKey)) screenshotNow = Screenshots.NextPath(options.ScreenshotFolder);
+    }
+
+    // Read from the queue of keys pressed since the last frame: a tap that went down and up between two frames counts.
+    static void TakeOverlayKeys(AdOverlay overlay)
+    {
+        bool back = GamepadInput.Pressed(Raylib_cs.GamepadButton.RightFaceRight);
+        bool press = GamepadInput.Pressed(Raylib_cs.GamepadButton.RightFaceDown);
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var key = KeyboardMap.Engine(code);
+            back |= key == Key.Escape;
+            press |= key is Key.Enter or Key.Space;
+        }
+        overlay.TakeKeys(back, press);
     }
 
     UI.IFontMetrics? IHostBackend.Metrics => Atlas;

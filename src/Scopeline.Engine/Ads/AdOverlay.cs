@@ -19,8 +19,14 @@ public sealed class AdOverlay
         LengthSeconds = lengthSeconds;
     }
 
-    /// <summary>The advert on screen, or null.</summary>
-    public static AdOverlay? Current { get; internal set; }
+    /// <summary>The advert on the current runtime's screen, or null.</summary>
+    public static AdOverlay? Current
+    {
+        get => Runtime.TryCurrent?.Local<Shown>().overlay;
+        internal set => Runtime.Current.Local<Shown>().overlay = value;
+    }
+
+    sealed class Shown { public AdOverlay? overlay; }
 
     public string PlacementId => video.PlacementId;
 
@@ -52,6 +58,13 @@ public sealed class AdOverlay
 
     /// <summary>A click at a screen point: closes the advert when it hits the close button.</summary>
     public bool ClickAt(float x, float y) => CloseButton.Contains(x, y) && Close();
+
+    /// <summary>
+    /// The keys of a player without a mouse: the back key (Escape, the gamepad's B) closes the advert at any
+    /// time, as its close button does; a press (Enter, Space, A) closes it once it has played to its end, so
+    /// a key hammered as it opened does not throw the reward away. True when it closed.
+    /// </summary>
+    public bool TakeKeys(bool back, bool press) => (back || (press && IsFinished)) && Close();
 
     /// <summary>Closes the advert: completed when watched to the end, else dismissed. False if already closed.</summary>
     public bool Close()

@@ -15,8 +15,31 @@ public sealed class InputState
     readonly bool[] padDown = new bool[(int)PadButton.Count];
     readonly bool[] padUp = new bool[(int)PadButton.Count];
 
-    /// <summary>Whether a gamepad is plugged in now.</summary>
-    public bool GamepadConnected { get; set; }
+    /// <summary>
+    /// Whether a gamepad is plugged in now. A pad pulled out lets go of its buttons, and the prompts go back
+    /// to the keyboard's keys, since the keyboard is all the player has left.
+    /// </summary>
+    public bool GamepadConnected
+    {
+        get => padConnected;
+        set
+        {
+            if (padConnected && !value)
+            {
+                for (int b = 0; b < padHeld.Length; b++) SetPadButton((PadButton)b, false);
+                LastDevice = InputDevice.Keyboard;
+            }
+            padConnected = value;
+        }
+    }
+
+    bool padConnected, resting;
+
+    /// <summary>
+    /// For this frame, keys and buttons found down become held without a press: the key that closed what the
+    /// host drew over the game (the advert) is still down when the game gets the keys back, and must not act there too.
+    /// </summary>
+    public void TakeHeldAsResting() => resting = true;
 
     /// <summary>The keyboard or the gamepad, whichever the player pressed last (the mouse counts as the keyboard).</summary>
     public InputDevice LastDevice { get; private set; }
@@ -45,6 +68,7 @@ public sealed class InputState
     public void BeginFrame()
     {
         focusLost = false;
+        resting = false;
         Array.Clear(down);
         Array.Clear(up);
         Array.Clear(mouseDown);
@@ -57,7 +81,7 @@ public sealed class InputState
     public void SetKey(Key key, bool isDown)
     {
         int k = (int)key;
-        if (isDown && !held[k]) { down[k] = true; LastDevice = InputDevice.Keyboard; }
+        if (isDown && !held[k] && !resting) { down[k] = true; LastDevice = InputDevice.Keyboard; }
         if (!isDown && held[k]) up[k] = true;
         held[k] = isDown;
     }
@@ -65,7 +89,7 @@ public sealed class InputState
     public void SetMouseButton(MouseButton button, bool isDown)
     {
         int b = (int)button;
-        if (isDown && !mouseHeld[b]) { mouseDown[b] = true; LastDevice = InputDevice.Keyboard; }
+        if (isDown && !mouseHeld[b] && !resting) { mouseDown[b] = true; LastDevice = InputDevice.Keyboard; }
         if (!isDown && mouseHeld[b]) mouseUp[b] = true;
         mouseHeld[b] = isDown;
     }
@@ -73,7 +97,7 @@ public sealed class InputState
     public void SetPadButton(PadButton button, bool isDown)
     {
         int b = (int)button;
-        if (isDown && !padHeld[b]) { padDown[b] = true; LastDevice = InputDevice.Gamepad; }
+        if (isDown && !padHeld[b] && !resting) { padDown[b] = true; LastDevice = InputDevice.Gamepad; }
         if (!isDown && padHeld[b]) padUp[b] = true;
         padHeld[b] = isDown;
     }
@@ -86,6 +110,9 @@ public sealed class InputState
         Array.Clear(padHeld);
         BeginFrame();
     }
+
+    /// <summary>Alt+Enter or F11 went down this frame: the player asks for the other of full screen and a window.</summary>
+    public bool FullScreenKeyDown => ((GetKey(Key.LeftAlt) || GetKey(Key.RightAlt)) && GetKeyDown(Key.Enter)) || GetKeyDown(Key.F11);
 
     public bool GetKey(Key key) => held[(int)key];
     public bool GetKeyDown(Key key) => down[(int)key];

@@ -10,10 +10,13 @@ public static partial class gameCenter
     const string ScoreWrap = "%r";
     const string WrappedZero = ScoreWrap + "0" + ScoreWrap;
 
-    public static readonly Dictionary<string, string> highscoreDictionary = new()
+    /// <summary>The current runtime's table.</summary>
+    public static Dictionary<string, string> highscoreDictionary => S.highscoreDictionary;
+
+    static Dictionary<string, string> NewScoreTable() => new()
     {
-        ["CurrentHighscore"] = ScoreWrap + "0" + ScoreWrap,
-        ["BestHighscore"] = ScoreWrap + "0" + ScoreWrap,
+        ["CurrentHighscore"] = WrappedZero,
+        ["BestHighscore"] = WrappedZero,
     };
 
     public static void SetHighscoreDic(string str, string value) => highscoreDictionary[str] = GetStrDic(value);

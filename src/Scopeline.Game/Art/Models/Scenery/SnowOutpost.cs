@@ -5,7 +5,8 @@ namespace Scopeline.Game.Art.Models.Scenery;
 
 /// <summary>
 /// A snowbound mountain outpost under an overcast sky: a log watchtower, cabins with snow on their roofs,
-/// sandbag nests, fuel drums, a radio mast, pines, and white peaks all round.
+/// sandbag nests, fuel drums, a radio mast and pines on a plain that ends in a dark forest, grey mountains
+/// behind it.
 /// </summary>
 public sealed class SnowOutpost : Scenery
 {
@@ -18,7 +19,14 @@ public sealed class SnowOutpost : Scenery
 
     readonly ValueNoise noise = new(5);
 
-    public override Vector3 Viewpoint => new(0, 10, 0);
+    /// <summary>How far the forest at the plain's end stands from the nest.</summary>
+    const float ForestDistance = 210f;
+
+    const float TowerHeight = 10f;
+
+    // A low nest: the scope's narrow view then takes in the far edge of the plain behind every soldier, where
+    // the dark forest and the grey feet of the mountains meet the snow.
+    public override Vector3 Viewpoint => new(0, 5, 0);
 
     public override Atmosphere Air { get; } = new(
         // A cold blue sky, darker than any snow, and a low sun from the side that shades every slope.
@@ -31,9 +39,15 @@ public sealed class SnowOutpost : Scenery
 
     float Height(float x, float z)
     {
-        float valley = Math.Clamp((MathF.Abs(x) - 55f) / 50f, 0f, 1.6f) * 22f + Math.Clamp((z - 150f) / 80f, 0f, 2f) * 26f;
+        // A flat plain runs from the outpost to the mountains' feet in the view's direction; off to the
+        // sides and beyond the forest the land climbs.
+        float dist = MathF.Sqrt(x * x + z * z), bearing = MathF.Abs(MathF.Atan2(x, z)) * Mathf.Rad2Deg;
+        float valley = Math.Clamp((bearing - 42f) / 25f, 0f, 1f) * Math.Clamp((dist - 60f) / 120f, 0f, 1.5f) * 30f
+            + Math.Clamp((dist - ForestDistance - 25f) / 60f, 0f, 2f) * 30f;
         float ridge = z < 14f ? Math.Min((14f - z) * 0.9f, 7f) : 0f; // the crest the sniper lies on
-        float h = valley * (0.6f + 0.8f * noise.Rough(x, z, 50f)) + noise.Rough(x, z, 14f) * 1.6f + ridge;
+        // Drifts stay low round the outpost: from the low nest a swell of snow would hide a soldier's boots.
+        float drifts = 1.6f * Math.Clamp((dist - 120f) / 60f, 0.25f, 1f);
+        float h = valley * (0.6f + 0.8f * noise.Rough(x, z, 50f)) + noise.Rough(x, z, 14f) * drifts + ridge;
         // The crest stays below the eye, so the view clears it.
         h = MathF.Abs(x) < 40f && z < 24f ? Math.Min(h, Viewpoint.Y - 2.2f) : h;
         // Level pads where soldiers stand on the ground, so drifts hide no boots.
@@ -56,10 +70,10 @@ public sealed class SnowOutpost : Scenery
         });
 
         // The outpost: cover spots first, so the trees can keep clear of them.
-        Watchtower(mb, new Vector3(-12, 0, 70), height: 6f);
-        AddCover(new Vector3(-12, 6f, 69.2f));
-        SandbagNest(mb, new Vector3(10, 0, 48), radius: 2.4f);
-        AddCover(new Vector3(10, 0, 48.6f));
+        // Tall enough that its guard stands against the mountains, above the dark forest.
+        Watchtower(mb, new Vector3(-12, 0, 70), height: TowerHeight);
+        AddCover(new Vector3(-12, TowerHeight, 69.2f));
+        AddCover(SandbagNest(mb, new Vector3(10, 0, 48), radius: 2.4f));
         Cabin(mb, new Vector3(25, 0, 82), width: 8, depth: 6, height: 3f);
         AddCover(new Vector3(19.6f, 0, 78.2f));
         AddCover(new Vector3(-27, 0, 57));
@@ -72,8 +86,7 @@ public sealed class SnowOutpost : Scenery
         AddCover(new Vector3(-24.4f, 0, 96f));
         Cabin(mb, new Vector3(38, 0, 112), width: 7, depth: 6, height: 2.8f);
         AddCover(new Vector3(42.2f, 0, 108.4f));
-        SandbagNest(mb, new Vector3(-36, 0, 74), radius: 2.2f);
-        AddCover(new Vector3(-36, 0, 74.6f));
+        AddCover(SandbagNest(mb, new Vector3(-36, 0, 74), radius: 2.2f));
         Mast(mb, new Vector3(18, 0, 120), height: 16f);
         for (int i = 0; i < 5; i++) mb.Cylinder(new Vector3(30 + (i % 3) * 0.9f, 0, 70 + (i / 3) * 0.9f), 0.4f, 0.4f, 1.1f, 8, Drum, Snow);
         Fence(mb, new Vector3(-50, 0, 40), new Vector3(50, 0, 40));
@@ -87,10 +100,12 @@ public sealed class SnowOutpost : Scenery
             Pine(mb, at, 6f + 8f * noise.At(i, 3, 1f));
         }
 
+        SceneryParts.TreeLine(mb, noise, Viewpoint, ForestDistance, -46f, 46f, 120, 9f, 17f, NeedleDark, Snow);
+
         var ranges = new ValueNoise(9);
-        SceneryParts.MountainRange(mb, ranges, Viewpoint, 380f, -80f, 80f, 13, 90f, 190f, C(96, 102, 116), Snow, 0.45f);
-        SceneryParts.MountainRange(mb, ranges, Viewpoint, 250f, -85f, -35f, 4, 50f, 90f, C(104, 110, 122), Snow, 0.4f);
-        SceneryParts.MountainRange(mb, ranges, Viewpoint, 250f, 35f, 85f, 4, 50f, 90f, C(104, 110, 122), Snow, 0.4f);
+        SceneryParts.MountainRange(mb, ranges, Viewpoint, 380f, -80f, 80f, 13, 90f, 190f, C(128, 136, 154), Snow, 0.35f, ForestDistance + 40f);
+        SceneryParts.MountainRange(mb, ranges, Viewpoint, 340f, -85f, -35f, 4, 50f, 90f, C(132, 140, 156), Snow, 0.3f, ForestDistance + 40f);
+        SceneryParts.MountainRange(mb, ranges, Viewpoint, 340f, 35f, 85f, 4, 50f, 90f, C(132, 140, 156), Snow, 0.3f, ForestDistance + 40f);
     }
 
     /// <summary>A fir: a log trunk under four stacked cones, each with snow on its shoulders.</summary>
@@ -144,10 +159,13 @@ public sealed class SnowOutpost : Scenery
         mb.Placement = Matrix4x4.Identity;
     }
 
-    /// <summary>Three rows of sandbags in an arc on the side that faces the sniper.</summary>
-    static void SandbagNest(MeshBuilder mb, Vector3 at, float radius)
+    /// <summary>
+    /// Two rows of sandbags in an arc on the side that faces the sniper, and a firing step of planks behind
+    /// them: from the low nest the guard shows from the belt up. Returns where he stands.
+    /// </summary>
+    static Vector3 SandbagNest(MeshBuilder mb, Vector3 at, float radius)
     {
-        for (int row = 0; row < 3; row++)
+        for (int row = 0; row < 2; row++)
             for (int i = 0; i < 9; i++)
             {
                 float a = (-70f + 140f * i / 8f + row * 7f) * Mathf.Deg2Rad;
@@ -156,6 +174,10 @@ public sealed class SnowOutpost : Scenery
                 mb.Box(Vector3.Zero, new Vector3(0.9f, 0.32f, 0.5f), row % 2 == 0 ? Sandbag : MeshBuilder.Shade(Sandbag, 0.9f), Snow);
             }
         mb.Placement = Matrix4x4.Identity;
+        const float step = 0.3f;
+        var feet = at + new Vector3(0, step, 0.6f);
+        mb.Box(feet - new Vector3(0, step / 2f, 0), new Vector3(1.4f, step, 1.2f), LogDark, Log);
+        return feet;
     }
 
     static void Crates(MeshBuilder mb, Vector3 at)
