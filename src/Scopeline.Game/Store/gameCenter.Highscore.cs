@@ -10,25 +10,20 @@ public static partial class gameCenter
     const string ScoreWrap = "%r";
     const string WrappedZero = ScoreWrap + "0" + ScoreWrap;
 
-    public static readonly Dictionary<string, string> highscoreDictionary = new()
+    public static readonly ScoreDictionary highscoreDictionary = new(ScoreWrap)
     {
-        ["CurrentHighscore"] = ScoreWrap + "0" + ScoreWrap,
-        ["BestHighscore"] = ScoreWrap + "0" + ScoreWrap,
+        ["CurrentHighscore"] = WrappedZero,
+        ["BestHighscore"] = WrappedZero,
     };
 
     public static void SetHighscoreDic(string str, string value) => highscoreDictionary[str] = GetStrDic(value);
 
-    /// <summary>As <see cref="SetHighscoreDic(string, string)"/> with the number's decimal text, made in one piece (0 not at all).</summary>
-    public static void SetHighscoreDic(string str, int value)
-    {
-        if (value == 0) { highscoreDictionary[str] = WrappedZero; return; }
-        Span<char> digits = stackalloc char[11];
-        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
-        highscoreDictionary[str] = string.Concat(ScoreWrap, digits[..length], ScoreWrap);
-    }
+    /// <summary>As <see cref="SetHighscoreDic(string, string)"/> with the number's decimal text, which is made only if the entry is read as text.</summary>
+    public static void SetHighscoreDic(string str, int value) => highscoreDictionary.SetNumber(str, value);
 
     public static int GetHighscoreDicInt(string str)
     {
+        if (highscoreDictionary.TryGetNumber(str, out int number)) return number;
         if (highscoreDictionary.TryGetValue(str, out string? value)) return GetStrDicToInt(value);
         Log.Warning($"Score entry \"{str}\" is not set; it reads as 0");
         return 0;
