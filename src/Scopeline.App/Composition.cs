@@ -32,18 +32,20 @@ public static class Composition
             BannerPlacementId = settings.Adverts.BannerPlacementId,
             MenuRewardMinutes = settings.MenuRewardMinutes,
         };
-        AdSdk.Instance.Configure(new AdSettings
+        startAdverts = new AdSettings
         {
             Fill = settings.Adverts.Fill,
             FailureRate = settings.Adverts.FailureRate,
             LoadSeconds = settings.Adverts.LoadSeconds,
             LengthSeconds = settings.Adverts.LengthSeconds,
             Seed = seed,
-        });
+        };
     }
 
+    // Read before the engine exists; each runtime takes them over as it starts.
     static AppSettings? startSettings;
     static string? startSettingsPath;
+    static AdSettings? startAdverts;
 
     /// <summary>
     /// The player's options and controls from the settings into the runtime, in force from its first frame;
@@ -86,6 +88,7 @@ public static class Composition
     public static void Start(Runtime runtime, StartChoice start = default)
     {
         HandOverPlayerOptions(runtime);
+        if (startAdverts != null) runtime.Local<AdSdk>().Configure(startAdverts);
         CreatePlatformObjects();
         if (start.AutoPlay) AutoPlayer.Create();
         // A run started past the start card still has its developer tools (the start card makes them otherwise).

@@ -204,8 +204,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         input.ScrollDelta = RL.GetMouseWheelMove();
         GamepadInput.Poll(input);
 
-        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if ((alt && input.GetKeyDown(Key.Enter)) || input.GetKeyDown(Key.F11)) Runtime.Screen.WantsFullScreen = !fullScreen;
+        if (input.FullScreenKeyDown) Runtime.Screen.WantsFullScreen = !fullScreen;
         else if (!options.GameMayChangeFullScreen) Runtime.Screen.WantsFullScreen = fullScreen; // the command line said --windowed
         if (Runtime.Screen.WantsFullScreen != fullScreen) SetFullScreen(Runtime.Screen.WantsFullScreen);
         if (Runtime.Screen.VSync != vSync) SetVSync(Runtime.Screen.VSync);

@@ -66,6 +66,13 @@ public sealed class SpotContrastTests(SpotPictures pictures) : IClassFixture<Spo
         return spots;
     }
 
+    public static TheoryData<int> SnowSpots()
+    {
+        var spots = new TheoryData<int>();
+        for (int i = 0; i < CoverCount(GameLevels.SnowOutpost); i++) spots.Add(i);
+        return spots;
+    }
+
     static int CoverCount(int level)
     {
         Scopeline.Game.Art.Models.Scenery.Scenery scenery = level switch
@@ -99,5 +106,29 @@ public sealed class SpotContrastTests(SpotPictures pictures) : IClassFixture<Spo
         Assert.True(count >= 800, $"{where}: only {count} pixels of him differ from the scene behind");
         Assert.True(bottom - top + 1 >= 70, $"{where}: he is drawn {bottom - top + 1} px tall");
         Assert.True(distance / count >= SeenAtAGlance, $"{where}: his pixels are {distance / count:0} apart from the scene behind, on average");
+    }
+
+    /// <summary>The lens inside its darkened rim.</summary>
+    static readonly Rect Lens = new(640 - 200, 360 - 250, 400, 500);
+
+    /// <summary>
+    /// On snow a dark figure alone is not enough: the view round him must hold something other than snow
+    /// (the forest and the mountains at the far edge of the plain, a cabin), or the scope shows a white-out
+    /// with a speck in it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SnowSpots))]
+    public void Every_snow_spot_is_seen_against_more_than_snow(int spot)
+    {
+        var (_, without) = pictures.Spot(GameLevels.SnowOutpost, spot);
+        int dark = 0, all = 0;
+        for (int y = (int)Lens.Y; y < Lens.Bottom; y++)
+            for (int x = (int)Lens.X; x < Lens.Right; x++)
+            {
+                var (r, g, b) = without[x, y];
+                all++;
+                if (0.299 * r + 0.587 * g + 0.114 * b < 110) dark++; // the snow here is 150 and brighter
+            }
+        Assert.True(dark >= all / 5, $"spot {spot + 1}: only {100.0 * dark / all:0.0} % of the lens is darker than the snow");
     }
 }

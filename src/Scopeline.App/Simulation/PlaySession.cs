@@ -15,6 +15,8 @@ namespace Scopeline.App.Simulation;
 /// <summary>
 /// Plays one after another in one headless runtime, on a fresh store in memory that carries the coins from
 /// play to play, as one player's save would. Frames are the headless host's fixed 1/60 s, run back to back.
+/// The runtime holds all of the play's state, so sessions on other threads play beside it untouched; a
+/// session is used from the thread that made it.
 /// </summary>
 public sealed class PlaySession
 {
@@ -31,9 +33,8 @@ public sealed class PlaySession
     /// <summary>A session played by the bot of this skill, or, given moves, by a player who makes exactly those.</summary>
     public PlaySession(float skill, int seed, IReadOnlyList<TimedMove>? moves = null)
     {
-        WarmUpOnce();
-        ResetPlayState(seed);
         host = NewHost(seed);
+        AdSdk.Instance.Configure(new AdSettings { Seed = seed });
         Prefs.SetInt("leHelper", 10); // a player who has done the tutorial once
         Composition.CreatePlatformObjects();
         player = moves == null ? BotPlayer.Create(skill, seed) : ScriptedPlayer.Create(moves);
@@ -74,49 +75,6 @@ public sealed class PlaySession
         return new PlayRecord(played, host.Runtime.Levels.ActiveName, rifle, score, earned, gameCenter.totalCoins,
             GameManager.playerScoreList.totalKilledNumber, GameManager.playerScoreList.headshotNumber, player.Shots,
             frames * FrameTime, player.CoinRevives, player.VideoRevives, completed, unlocked);
-    }
-
-    static bool warmedUp;
-
-    // The first play level a process builds plays differently from every later one (some state of the
-    // process outside the runtime, not yet found, changes with it): a short throwaway play first puts every
-    // session of the run, and every run, on the same footing.
-    static void WarmUpOnce()
-    {
-        if (warmedUp) return;
-        warmedUp = true;
-        var host = NewHost(0);
-        host.LoadLevel(GameLevels.FirstPlay);
-        host.Step(WarmUpFrames);
-    }
-
-    const int WarmUpFrames = 10;
-
-    /// <summary>
-    /// The play's state that lives in the process rather than in a runtime, put back to what a fresh process
-    /// holds, so a session plays the same whether it is the first in the process or comes after others.
-    /// </summary>
-    static void ResetPlayState(int seed)
-    {
-        GameClock.timeScale = 1f;
-        GameClock.timeScaleStart = false;
-        GameClock.mainTime = 0f;
-        GameClock.pauseTime = false;
-        gameCenter.updateCoins = false;
-        gameCenter.pauseInSeconds = 0f;
-        gameCenter.InLevelCoin = 0;
-        gameCenter.challangeID = 0;
-        ChallangeScript.buildNewChallanges = [];
-        ChallangeScript._mainchallange = null;
-        ChallangeScript.collectChallange = false;
-        GameManager.Instance = null;
-        GameManager.pauseGameInHelper = false;
-        GameManager.dontShootByEnemies = false;
-        GameManager.playerScoreList = default;
-        GameManager.startHardcore = false;
-        GameManager.highscoreNow = false;
-        AIScript.gameManager = null;
-        AdSdk.Instance.Configure(new AdSettings { Seed = seed });
     }
 
     /// <summary>Every move the player has made in this session, with its frame.</summary>

@@ -19,8 +19,14 @@ public sealed class AdOverlay
         LengthSeconds = lengthSeconds;
     }
 
-    /// <summary>The advert on screen, or null.</summary>
-    public static AdOverlay? Current { get; internal set; }
+    /// <summary>The advert on the current runtime's screen, or null.</summary>
+    public static AdOverlay? Current
+    {
+        get => Runtime.TryCurrent?.Local<Shown>().overlay;
+        internal set => Runtime.Current.Local<Shown>().overlay = value;
+    }
+
+    sealed class Shown { public AdOverlay? overlay; }
 
     public string PlacementId => video.PlacementId;
 

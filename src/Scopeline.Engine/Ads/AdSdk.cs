@@ -11,14 +11,16 @@ public sealed class AdSdk
     readonly List<AdEvent> pending = [];
     Random random;
 
-    public AdSdk(AdSettings? settings = null)
+    public AdSdk() : this(null) { }
+
+    public AdSdk(AdSettings? settings)
     {
         Settings = settings ?? new AdSettings();
         random = new Random(Settings.Seed);
     }
 
-    /// <summary>The SDK's shared instance, the one the game builds its videos from.</summary>
-    public static AdSdk Instance { get; } = new();
+    /// <summary>The SDK's instance of the current runtime, the one the game builds its videos from.</summary>
+    public static AdSdk Instance => Runtime.Current.Local<AdSdk>();
 
     public AdSettings Settings { get; private set; }
 

@@ -90,14 +90,27 @@ public partial class HeadlessHost : IHostBackend
     /// <summary>Whether the (imagined) window has the keyboard focus from the next frame on.</summary>
     public bool WindowFocused { get; set; } = true;
 
-    /// <summary>Presses a gamepad button as <see cref="Press(Key)"/> presses a key.</summary>
+    /// <summary>Presses a gamepad button as <see cref="Press(Key)"/> presses a key; the (imagined) pad is plugged in if it was not.</summary>
     public void PressPad(PadButton button)
     {
+        GamepadConnected = true;
         queuedPad.Add((button, true));
         queuedPad.Add((button, false));
     }
 
-    /// <summary>Whether an (imagined) gamepad is plugged in from the next frame on.</summary>
+    /// <summary>Holds a gamepad button down from the next frame on, until <see cref="PadUp"/> or the pad is pulled out.</summary>
+    public void PadDown(PadButton button)
+    {
+        GamepadConnected = true;
+        queuedPad.Add((button, true));
+    }
+
+    public void PadUp(PadButton button) => queuedPad.Add((button, false));
+
+    /// <summary>
+    /// Whether an (imagined) gamepad is plugged in from the next frame on. Pulled out, it lets go of its
+    /// buttons and what was queued for it is lost, as with a real pad.
+    /// </summary>
     public bool GamepadConnected { get; set; }
 
     public void KeyDown(Key key) => queuedKeys.Add((key, true));
@@ -119,8 +132,10 @@ public partial class HeadlessHost : IHostBackend
         if (queuedKeys.Count > 0) ApplyFirst(queuedKeys, input.SetKey);
         if (queuedButtons.Count > 0) ApplyFirst(queuedButtons, input.SetMouseButton);
         input.GamepadConnected = GamepadConnected;
-        if (queuedPad.Count > 0) ApplyFirst(queuedPad, input.SetPadButton);
+        if (!GamepadConnected) queuedPad.Clear();
+        else if (queuedPad.Count > 0) ApplyFirst(queuedPad, input.SetPadButton);
         PollWheel(input);
+        if (input.FullScreenKeyDown) Runtime.Screen.WantsFullScreen = !Runtime.Screen.WantsFullScreen; // the imagined window follows at once
     }
 
     partial void PollWheel(InputState input);

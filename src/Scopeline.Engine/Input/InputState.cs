@@ -15,8 +15,25 @@ public sealed class InputState
     readonly bool[] padDown = new bool[(int)PadButton.Count];
     readonly bool[] padUp = new bool[(int)PadButton.Count];
 
-    /// <summary>Whether a gamepad is plugged in now.</summary>
-    public bool GamepadConnected { get; set; }
+    /// <summary>
+    /// Whether a gamepad is plugged in now. A pad pulled out lets go of its buttons, and the prompts go back
+    /// to the keyboard's keys, since the keyboard is all the player has left.
+    /// </summary>
+    public bool GamepadConnected
+    {
+        get => padConnected;
+        set
+        {
+            if (padConnected && !value)
+            {
+                for (int b = 0; b < padHeld.Length; b++) SetPadButton((PadButton)b, false);
+                LastDevice = InputDevice.Keyboard;
+            }
+            padConnected = value;
+        }
+    }
+
+    bool padConnected;
 
     /// <summary>The keyboard or the gamepad, whichever the player pressed last (the mouse counts as the keyboard).</summary>
     public InputDevice LastDevice { get; private set; }
@@ -86,6 +103,9 @@ public sealed class InputState
         Array.Clear(padHeld);
         BeginFrame();
     }
+
+    /// <summary>Alt+Enter or F11 went down this frame: the player asks for the other of full screen and a window.</summary>
+    public bool FullScreenKeyDown => ((GetKey(Key.LeftAlt) || GetKey(Key.RightAlt)) && GetKeyDown(Key.Enter)) || GetKeyDown(Key.F11);
 
     public bool GetKey(Key key) => held[(int)key];
     public bool GetKeyDown(Key key) => down[(int)key];

@@ -14,8 +14,17 @@ public static class Log
     static readonly object Gate = new();
     static LogFile? file;
 
-    /// <summary>Raised for every line, on the thread that wrote it (the main thread in play).</summary>
-    public static event LogReceiver? Received;
+    [ThreadStatic] static LogReceiver? receivers;
+
+    /// <summary>
+    /// Raised for every line written on the thread that added the receiver. A runtime runs on one thread, so
+    /// runtimes side by side (the simulator's, parallel tests) each hear their own lines and none of the others'.
+    /// </summary>
+    public static event LogReceiver? Received
+    {
+        add => receivers += value;
+        remove => receivers -= value;
+    }
 
     /// <summary>Also echo lines to standard error (the app turns this on with --verbose or headless runs).</summary>
     public static bool EchoToConsole { get; set; }
@@ -69,7 +78,7 @@ public static class Log
     static void Write(string message, string? stackTrace, LogKind kind)
     {
         // Taking a stack trace is costly: only when someone reads it (a receiver, or the file for errors).
-        var receivers = Received;
+        var receivers = Log.receivers;
         if (stackTrace == null && (receivers != null || (kind >= LogKind.Error && file != null)))
             stackTrace = new StackTrace(2, false).ToString();
         lock (Gate)

@@ -8,7 +8,14 @@ namespace Scopeline.Engine.Notifications;
 /// </summary>
 public static class LocalNotification
 {
-    public static NotificationCenter Center { get; set; } = new(() => DeviceClock.Now, DesktopNotifier.Show);
+    /// <summary>The current runtime's notifications (each run of the game posts its own).</summary>
+    public static NotificationCenter Center
+    {
+        get => Runtime.Current.Local<Posted>().center;
+        set => Runtime.Current.Local<Posted>().center = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    sealed class Posted { public NotificationCenter center = new(() => DeviceClock.Now, DesktopNotifier.Show); }
 
     public static IReadOnlyList<PendingNotification> Pending => Center.Pending;
 

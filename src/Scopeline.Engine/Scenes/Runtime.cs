@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Scopeline.Engine.Storage;
 
 namespace Scopeline.Engine;
@@ -44,6 +45,8 @@ public sealed class Runtime
     /// <summary>The runtime the static facades read: the one this thread last created or ran a frame of.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been created on this thread.");
     public static bool HasCurrent => current != null;
+    /// <summary>The calling thread's runtime, or null when it has none.</summary>
+    public static Runtime? TryCurrent => current;
 
     /// <summary>The calling thread has no current runtime any more (its host has closed, its test has ended).</summary>
     public static void LeaveThread() => current = null;
@@ -89,19 +92,21 @@ public sealed class Runtime
     public MainThreadQueue MainThread { get; } = new();
     public ImmediateMode.GuiState ImmediateGui { get; }
 
-    /// <summary>The random source of everything the engine and the game draw by chance.</summary>
-    readonly Dictionary<Type, object> locals = [];
+    object?[] locals = new object?[16];
 
     /// <summary>
     /// The one <typeparamref name="T"/> of this runtime, made on first use: the game's own state that lives as
-    /// long as the run (its controls, its player options), kept apart between runtimes that run side by side.
+    /// long as the run (its play, its controls, its player options), kept apart between runtimes that run side
+    /// by side. The game reads some of it many times a frame, so a look-up is an array slot, not a search.
     /// </summary>
     public T Local<T>() where T : class, new()
     {
-        if (!locals.TryGetValue(typeof(T), out var found)) locals[typeof(T)] = found = new T();
-        return (T)found;
+        int slot = LocalSlot<T>.Index;
+        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        return Unsafe.As<T>(locals[slot] ??= new T());
     }
 
+    /// <summary>The random source of everything the engine and the game draw by chance.</summary>
     public System.Random Random { get; private set; }
     public void SeedRandom(int seed) => Random = new System.Random(seed);
 
@@ -208,4 +213,16 @@ public sealed class Runtime
         backend.Present();                                // 13
         probe?.StepEnded(FrameStep.Present);
     }
+}
+
+/// <summary>Each type kept by <see cref="Runtime.Local{T}"/> gets a slot of its own, the same in every runtime.</summary>
+static class LocalSlots
+{
+    static int count;
+    public static int Next() => Interlocked.Increment(ref count) - 1;
+}
+
+static class LocalSlot<T>
+{
+    public static readonly int Index = LocalSlots.Next();
 }

@@ -6,8 +6,8 @@ namespace Scopeline.Engine.UI;
 /// </summary>
 public sealed partial class UiSystem
 {
-    // Raised when a graphic is shown or hidden or a canvas changes its order, in any runtime.
-    static int graphicsVersion;
+    // Raised when a graphic of this runtime is shown or hidden or a canvas changes its order.
+    int graphicsVersion;
 
     readonly Runtime runtime;
     readonly List<Canvas> canvases = new();
@@ -16,7 +16,11 @@ public sealed partial class UiSystem
 
     internal UiSystem(Runtime runtime) { this.runtime = runtime; }
 
-    internal static void MarkGraphicsChanged() => graphicsVersion++;
+    /// <summary>What is shown has changed in the calling thread's runtime (the one whose widgets are being changed).</summary>
+    internal static void MarkGraphicsChanged()
+    {
+        if (Runtime.TryCurrent is { } runtime) runtime.Ui.graphicsVersion++;
+    }
 
     /// <summary>
     /// The visible graphics in draw order (as <see cref="CollectGraphics"/>), collected again only when

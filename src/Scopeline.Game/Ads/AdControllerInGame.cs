@@ -5,7 +5,8 @@ namespace Scopeline.Game.Ads;
 /// <summary>The revive offer's video choice: offered once a play; a video revive takes it away.</summary>
 public sealed class AdControllerInGame : Behaviour
 {
-    public static AdControllerInGame? Instanc;
+    public static AdControllerInGame? Instanc { get => Runtime.Current.Local<Shared>().Instanc; set => Runtime.Current.Local<Shared>().Instanc = value; }
+    sealed class Shared { public AdControllerInGame? Instanc; }
     public GameObject? RvivePanel1;
     public GameObject? RevivePanel2_1;
     public GameObject? RevivePanel2_2;

@@ -13,7 +13,8 @@ namespace Scopeline.Game.Ads;
 public sealed class AdControllerInMenu : Behaviour
 {
     public bool _initialized;
-    public static AdControllerInMenu? Instanc;
+    public static AdControllerInMenu? Instanc { get => Runtime.Current.Local<Shared>().Instanc; set => Runtime.Current.Local<Shared>().Instanc = value; }
+    sealed class Shared { public AdControllerInMenu? Instanc; }
     public float Minute = GameSettings.Current.MenuRewardMinutes;
     public Image? CoinImage;
     public Label? _Text;

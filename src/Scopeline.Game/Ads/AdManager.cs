@@ -29,7 +29,8 @@ public sealed class AdManager : Behaviour
     public string BANNER_PLACEMENT_ID = GameSettings.Current.BannerPlacementId;
 
     /// <summary>The advertising layer the next manager takes its video from: the platform's unless a test sets its own.</summary>
-    public static AdSdk? DefaultSdk;
+    public static AdSdk? DefaultSdk { get => Runtime.Current.Local<Shared>().DefaultSdk; set => Runtime.Current.Local<Shared>().DefaultSdk = value; }
+    sealed class Shared { public AdSdk? DefaultSdk; }
 
     public AdSdk sdk = DefaultSdk ?? AdSdk.Instance;
 

@@ -37,15 +37,25 @@ public sealed partial class ChallangeScript : Behaviour
     /// <summary>The next build gives regenerated slots their raised number.</summary>
     public bool nextBuildChallange;
 
+    // The board's class-wide state: one set per runtime.
+    sealed class Shared
+    {
+        public gChallange[] buildNewChallanges = [];
+        public ChallangeScript? _mainchallange;
+        public bool collectChallange;
+    }
+
+    static Shared S => Runtime.Current.Local<Shared>();
+
     /// <summary>The three built challenges, by slot; every build replaces them.</summary>
-    public static gChallange[] buildNewChallanges = [];
+    public static gChallange[] buildNewChallanges { get => S.buildNewChallanges; set => S.buildNewChallanges = value; }
     /// <summary>The live board; challenges are judged only while it exists.</summary>
-    public static ChallangeScript? _mainchallange;
+    public static ChallangeScript? _mainchallange { get => S._mainchallange; set => S._mainchallange = value; }
     /// <summary>A challenge was completed since the board was last shown.</summary>
-    public static bool collectChallange;
+    public static bool collectChallange { get => S.collectChallange; set => S.collectChallange = value; }
 
     /// <summary>Whether the board of this play is alive to judge against.</summary>
-    public static bool Exists => _mainchallange != null && _mainchallange.IsAlive;
+    public static bool Exists => S._mainchallange is { IsAlive: true };
 
     // The slots being paid by the running collection; kept so it allocates nothing.
     readonly bool[] paying = new bool[Slots];

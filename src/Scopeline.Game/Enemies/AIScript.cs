@@ -20,8 +20,9 @@ public sealed class AIScript : Behaviour
 
     /// <summary>Base countdown rate, cooldown units per clock second; drawn on each reset.</summary>
     public float speed;
-    /// <summary>The play manager, shared by every indicator.</summary>
-    public static GameManager? gameManager;
+    /// <summary>The play manager, shared by every indicator of the runtime.</summary>
+    public static GameManager? gameManager { get => Runtime.Current.Local<Shared>().gameManager; set => Runtime.Current.Local<Shared>().gameManager = value; }
+    sealed class Shared { public GameManager? gameManager; }
     /// <summary>Damage of one shot.</summary>
     public int enemyDamage = 1;
     /// <summary>Clock time of this indicator's last countdown step.</summary>

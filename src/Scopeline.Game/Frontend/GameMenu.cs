@@ -28,12 +28,24 @@ public sealed class GameMenu : Behaviour
     /// <summary>Panels the back key closes before it asks about leaving (the menu's side screens).</summary>
     public GameObject?[] backClosesFirst = [];
 
-    /// <summary>The listener's volume while sound is on: the player's volume setting.</summary>
-    public static float fullVolume = 1f;
+    // The menu's class-wide state, one set per runtime: a run of the game is a runtime, and runtimes side by
+    // side (the simulator's) each start as a fresh run would, reminder draw and all.
+    sealed class Shared
+    {
+        public float fullVolume = 1f;
+        public GameMenu? _gameMenu;
+        public bool onceNotification, runOnceOnStartup;
+    }
 
-    public static GameMenu? _gameMenu;
-    public static bool onceNotification;
-    public static bool runOnceOnStartup;
+    static Shared S => Runtime.Current.Local<Shared>();
+
+    /// <summary>The listener's volume while sound is on: the player's volume setting.</summary>
+    public static float fullVolume { get => S.fullVolume; set => S.fullVolume = value; }
+
+    public static GameMenu? _gameMenu { get => S._gameMenu; set => S._gameMenu = value; }
+    /// <summary>The return reminder has been drawn in this run.</summary>
+    public static bool onceNotification { get => S.onceNotification; set => S.onceNotification = value; }
+    public static bool runOnceOnStartup { get => S.runOnceOnStartup; set => S.runOnceOnStartup = value; }
 
     public const string SoundKey = "sound";
     public const int ReminderId = 1;
@@ -147,7 +159,7 @@ public sealed class GameMenu : Behaviour
             gameCenter.updateCoins = false;
             FixedCoins();
         }
-        if (Input.GetKeyDown(Key.Escape) && exitMenu != null && !Options.ModalScreen.Showing && !CloseOpenPanel()) exitMenu.SetActive(!exitMenu.ActiveSelf);
+        if (Controls.BackKey.Pressed && exitMenu != null && !Options.ModalScreen.Showing && !CloseOpenPanel()) exitMenu.SetActive(!exitMenu.ActiveSelf);
     }
 
     /// <summary>The back key first closes a side screen that is open; true when it did.</summary>

@@ -11,7 +11,9 @@ public sealed class HintLoading : Behaviour
 {
     public GameObject? randomHint;
     public float timeStart = 1f;
-    public static int nextHint;
+    /// <summary>The hint the next loading screen of this run shows.</summary>
+    public static int nextHint { get => Runtime.Current.Local<Shared>().nextHint; set => Runtime.Current.Local<Shared>().nextHint = value; }
+    sealed class Shared { public int nextHint; }
     public GameObject? MusicSourc;
     public AudioClip? audioManager;
 

@@ -16,9 +16,8 @@ public sealed class LeaderClass : Behaviour
     public leaderC2 playersMedals = new();
     public GameObject?[] optimizePanel = [];
     public bool storeEffect;
-    public static ref Vector3 lastPos => ref LastPosition.Value;
-    // Kept in a box of its own: the native compiler fails on a plain static Vector3 that it lays out ahead of time.
-    static readonly System.Runtime.CompilerServices.StrongBox<Vector3> LastPosition = new();
+    public static ref Vector3 lastPos => ref Runtime.Current.Local<Shared>().lastPos;
+    sealed class Shared { public Vector3 lastPos; }
     public bool leaderAct;
     public bool xxc;
 

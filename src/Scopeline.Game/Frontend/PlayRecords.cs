@@ -25,7 +25,9 @@ public static class PlayRecords
     public const int Kept = 10;
     const string Header = "v1";
 
-    static bool reportedDamage;
+    // Once a run, that is once a runtime.
+    static bool reportedDamage { get => Runtime.Current.Local<Shared>().reportedDamage; set => Runtime.Current.Local<Shared>().reportedDamage = value; }
+    sealed class Shared { public bool reportedDamage; }
 
     /// <summary>How many plays have been finished on this machine; the latest has this number.</summary>
     public static int Finished => Math.Max(0, Prefs.GetInt(CountKey, 0));

@@ -10,6 +10,11 @@ public static class AnimatorStates
         public const string Damage = "damage";
         public const string Die1 = "die1";
         public const string Die2 = "die2";
+
+        // The model's own reactions, played by the scene and not by the rules: a round that cracks past
+        // him, and the kick of his rifle when he fires.
+        public const string Duck = "duck";
+        public const string Fire = "fire";
     }
 
     /// <summary>The aim bar: a flash for a hit or a miss, then steady again.</summary>

@@ -212,16 +212,22 @@ public sealed partial class GameManager
         if (idleChr != null) idleChr.Transform.EulerAngles = Transform.EulerAngles + eulerAngles;
     }
 
-    /// <summary>The back key (or the pause key the player bound) pauses and resumes; the pause panel's resume control passes true.</summary>
+    /// <summary>
+    /// Escape (or the pause key the player bound) pauses and resumes, and the gamepad's B goes back from the
+    /// pause panel into the play; the pause panel's resume control passes true.
+    /// </summary>
     public void pauseMenu(bool continueMu)
     {
-        if (!continueMu && (Options.ModalScreen.Showing || (!Input.GetKeyDown(Key.Escape) && !Controls.Bindings.Current.Pressed(Controls.ControlAction.Pause)))) return;
+        if (!continueMu && (Options.ModalScreen.Showing || !PauseKeyPressed())) return;
         // The panel's visibility is the pause state: without a panel there would be no way back.
         if (pauseMenuUI == null) return;
         if (pauseMenuUI.ActiveSelf) ResumeFromPause();
         else PauseNow();
         pauseMenuUI.SetActive(!pauseMenuUI.ActiveSelf);
     }
+
+    bool PauseKeyPressed() => Input.GetKeyDown(Key.Escape) || Controls.Bindings.Current.Pressed(Controls.ControlAction.Pause)
+        || (pauseMenuUI is { ActiveSelf: true } && Controls.BackKey.Pressed);
 
     /// <summary>
     /// A running play stops, with its pause panel, when the player turns to another window, and waits there

@@ -110,19 +110,28 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Shown when a challenge is completed.</summary>
     public GameObject? newChallangeMassage;
 
-    // ---- Statics: class-wide, reset at each start-up ----
+    // ---- Class-wide: one set per runtime (reset at each start-up), so runtimes side by side each play their own ----
+
+    sealed class Shared
+    {
+        public GameManager? Instance;
+        public bool pauseGameInHelper, dontShootByEnemies, startHardcore, highscoreNow;
+        public playerScores playerScoreList;
+    }
+
+    static Shared S => Runtime.Current.Local<Shared>();
 
     /// <summary>The manager of the running play.</summary>
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => S.Instance; set => S.Instance = value; }
     /// <summary>Tutorial hold: no spawn and no enemy fire while true.</summary>
-    public static bool pauseGameInHelper;
+    public static bool pauseGameInHelper { get => S.pauseGameInHelper; set => S.pauseGameInHelper = value; }
     /// <summary>Fire hold: no enemy fire while true.</summary>
-    public static bool dontShootByEnemies;
-    public static playerScores playerScoreList;
+    public static bool dontShootByEnemies { get => S.dontShootByEnemies; set => S.dontShootByEnemies = value; }
+    public static ref playerScores playerScoreList => ref S.playerScoreList;
     /// <summary>The hard phase has been reached; a revive then draws a shorter spawn interval.</summary>
-    public static bool startHardcore;
+    public static bool startHardcore { get => S.startHardcore; set => S.startHardcore = value; }
     /// <summary>The play ended with a new best score.</summary>
-    public static bool highscoreNow;
+    public static bool highscoreNow { get => S.highscoreNow; set => S.highscoreNow = value; }
 
     // ---- Play state: every field starts from ResetPlayState (GameManager.Core.cs), which a new manager and each start-up run ----
 

@@ -17,8 +17,9 @@ public sealed class SFX
     public DistantFire? enemyGunsByDistance;
     public List<AudioClip> enemyDamage = new();
 
-    /// <summary>Kept for the levels; no play step plays it.</summary>
+    /// <summary>The target's groan a moment after he falls, played in turn by the enemy model's reactions on their own source.</summary>
     public List<AudioClip> enemyDeath = new();
+    public AudioSource? enemyDeathAudioSource;
 
     /// <summary>The player's rifle shot.</summary>
     public AudioSource? playerAudioSource;

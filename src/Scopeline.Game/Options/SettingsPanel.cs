@@ -55,7 +55,7 @@ public sealed class SettingsPanel : Behaviour
             if (Time.frameCount >= captureFrom) TakeNewBinding(action);
             return;
         }
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) Close();
+        if (BackKey.Pressed) Close();
     }
 
     // ---- what the rows do ----
@@ -88,13 +88,13 @@ public sealed class SettingsPanel : Behaviour
     {
         Capturing = action;
         captureFrom = Time.frameCount + 1;
-        if (Focus != null) Focus.Enabled = false;
+        if (Focus != null) Focus.Held = true;
         CapturePrompt?.SetActive(true);
     }
 
     void TakeNewBinding(ControlAction action)
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) { StopCapture(); return; }
+        if (BackKey.Pressed) { StopCapture(); return; }
         for (var k = Key.None + 1; k < Key.Count; k++)
             if (Input.GetKeyDown(k) && B.Rebind(action, k)) { Finish(); return; }
         for (var p = PadButton.None + 1; p < PadButton.Count; p++)
@@ -110,7 +110,7 @@ public sealed class SettingsPanel : Behaviour
     void StopCapture()
     {
         Capturing = null;
-        if (Focus != null) Focus.Enabled = true;
+        if (Focus != null) Focus.Held = false;
         CapturePrompt?.SetActive(false);
     }
 

@@ -9,14 +9,19 @@ namespace Scopeline.Game.Store;
 /// </summary>
 internal static class DamageReports
 {
-    static readonly Dictionary<string, string> reported = new();
-    static IKeyValueStore? reportedFor;
+    // Per runtime: each has its own store, and runtimes side by side report from their own threads.
+    sealed class Reported
+    {
+        public readonly Dictionary<string, string> byKey = new();
+        public IKeyValueStore? store;
+    }
 
     public static void Report(string key, string stored, string message)
     {
-        if (!ReferenceEquals(reportedFor, Prefs.Store)) { reported.Clear(); reportedFor = Prefs.Store; }
-        if (reported.TryGetValue(key, out string? last) && last == stored) return;
-        reported[key] = stored;
+        var reported = Runtime.Current.Local<Reported>();
+        if (!ReferenceEquals(reported.store, Prefs.Store)) { reported.byKey.Clear(); reported.store = Prefs.Store; }
+        if (reported.byKey.TryGetValue(key, out string? last) && last == stored) return;
+        reported.byKey[key] = stored;
         Log.Error($"{message} (saved under \"{key}\"); it reads as 0");
     }
 }

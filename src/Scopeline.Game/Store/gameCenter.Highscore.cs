@@ -10,7 +10,10 @@ public static partial class gameCenter
     const string ScoreWrap = "%r";
     const string WrappedZero = ScoreWrap + "0" + ScoreWrap;
 
-    public static readonly ScoreDictionary highscoreDictionary = new(ScoreWrap)
+    /// <summary>The current runtime's table.</summary>
+    public static ScoreDictionary highscoreDictionary => S.highscoreDictionary;
+
+    static ScoreDictionary NewScoreTable() => new(ScoreWrap)
     {
         ["CurrentHighscore"] = WrappedZero,
         ["BestHighscore"] = WrappedZero,

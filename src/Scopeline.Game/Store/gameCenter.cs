@@ -12,17 +12,28 @@ public static partial class gameCenter
     /// <summary>The one scrambler every saved value passes through.</summary>
     public static readonly StrConvert gSecurity = new();
 
+    // What the play and the menus share while the game runs: one set per runtime.
+    sealed class Shared
+    {
+        public bool updateCoins;
+        public float pauseInSeconds;
+        public int InLevelCoin, challangeID;
+        public readonly ScoreDictionary highscoreDictionary = NewScoreTable();
+    }
+
+    static Shared S => Runtime.Current.Local<Shared>();
+
     /// <summary>Raised by every read and write of <see cref="totalCoins"/>; the main menu lowers it.</summary>
-    public static bool updateCoins;
+    public static bool updateCoins { get => S.updateCoins; set => S.updateCoins = value; }
 
     /// <summary>Seconds for which enemies hold their fire after a head-shot kill.</summary>
-    public static float pauseInSeconds;
+    public static float pauseInSeconds { get => S.pauseInSeconds; set => S.pauseInSeconds = value; }
 
     /// <summary>Coins earned in the current play.</summary>
-    public static int InLevelCoin;
+    public static int InLevelCoin { get => S.InLevelCoin; set => S.InLevelCoin = value; }
 
     /// <summary>Id of the challenge record last read or written.</summary>
-    public static int challangeID;
+    public static int challangeID { get => S.challangeID; set => S.challangeID = value; }
 
     /// <summary>Source of the store's random draws: the engine's, which hosts and tests seed.</summary>
     static Random random => Rand.Source;

@@ -21,7 +21,8 @@ public sealed partial class UpgradeMenu : Behaviour
     public int itemDiscountLevel;
 
     /// <summary>The selected rifle as the cards show it; brought up to date whenever a rifle card shows.</summary>
-    public static int selectGunsStatic = 1;
+    public static int selectGunsStatic { get => Runtime.Current.Local<Shared>().selectGunsStatic; set => Runtime.Current.Local<Shared>().selectGunsStatic = value; }
+    sealed class Shared { public int selectGunsStatic = 1; }
 
     /// <summary>Raised after every refresh, for what else the card shows of the store.</summary>
     public event Action? Refreshed;

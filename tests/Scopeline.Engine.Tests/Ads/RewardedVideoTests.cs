@@ -7,6 +7,9 @@ public sealed class RewardedVideoTests
 {
     readonly List<string> calls = [];
 
+    // The advert on screen is the runtime's: the test has one of its own.
+    public RewardedVideoTests() => _ = new HeadlessHost();
+
     AdSdk Sdk(AdFillMode fill = AdFillMode.AlwaysFill) =>
         new(new AdSettings { Fill = fill, LoadSeconds = 1f, LengthSeconds = 5f, RetrySeconds = 10f });
 

@@ -30,7 +30,6 @@ public sealed class AdvertTests : LevelTestBase
 
     public override void Dispose()
     {
-        AdManager.DefaultSdk = null;
         DeviceClock.Reset();
         base.Dispose();
     }

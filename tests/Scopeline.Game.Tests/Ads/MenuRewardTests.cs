@@ -20,7 +20,6 @@ public sealed class MenuRewardTests : FrontTestBase
     public override void Dispose()
     {
         DeviceClock.Reset();
-        AdControllerInMenu.Instanc = null;
         base.Dispose();
     }
 

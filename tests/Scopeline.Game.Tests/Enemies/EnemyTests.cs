@@ -9,7 +9,7 @@ namespace Scopeline.Game.Tests.Enemies;
 
 /// <summary>One enemy slot marker on its own: its cooldown, fill, glide and leaving play.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class EnemyTests : IDisposable
+public sealed class EnemyTests
 {
     static readonly Vector2 Start = new(-200f, 300f);
     static readonly Vector2 Center = new(100f, -200f);
@@ -19,10 +19,6 @@ public sealed class EnemyTests : IDisposable
     Image fill = null!;
     GameObject waiting = null!;
     GameObject body = null!;
-
-    public EnemyTests() => GameClock.timeScale = 1f;
-
-    public void Dispose() => GameClock.timeScale = 1f;
 
     void Build(double frameTime = 1.0 / 60)
     {

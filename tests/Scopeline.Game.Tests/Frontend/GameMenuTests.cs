@@ -14,9 +14,9 @@ public sealed class GameMenuTests : FrontTestBase
     GameObject soundOff = null!, exitMenu = null!, saz = null!, follow = null!, sidePanel = null!;
     Label coins = null!;
 
-    void LoadMenu(bool withExit = true)
-    {
-        Load(() =>
+    void LoadMenu(bool withExit = true) => Load(MenuFixture(withExit));
+
+    Action MenuFixture(bool withExit = true) => () =>
         {
             var o = new GameObject("Menu");
             menu = o.AddComponent<GameMenu>();
@@ -32,8 +32,7 @@ public sealed class GameMenuTests : FrontTestBase
             (menu.coinsNumber, menu.soundOnOff, menu.loadSaz, menu.telegramFollowTrans) = (coins, soundOff, saz, follow);
             menu.exitMenu = withExit ? exitMenu : null;
             menu.backClosesFirst = [sidePanel];
-        });
-    }
+        };
 
     [Theory]
     [InlineData(0, "جنگاور ایرانی")]
@@ -77,6 +76,25 @@ public sealed class GameMenuTests : FrontTestBase
         Assert.Empty(asked);
 
         void Asked(Resolution r, bool full) => asked.Add(r);
+    }
+
+    [Fact]
+    public void A_second_run_in_the_same_process_draws_and_posts_its_reminder_as_the_first_did()
+    {
+        (string, string, DateTime) FirstWake(HeadlessHost host)
+        {
+            LocalNotification.Center = new NotificationCenter(() => Now, Shown.Add);
+            host.SetBuildOrder(new LevelFromAction("Fixture", MenuFixture()));
+            host.LoadLevel(0);
+            host.Step(3);
+            var reminder = Assert.Single(LocalNotification.Pending);
+            return (reminder.Title, reminder.Text, reminder.DueAt);
+        }
+
+        var first = FirstWake(Host);
+        // The simulator starts a runtime per session in one process: each is a run of its own, same seed, same draws.
+        var second = FirstWake(new HeadlessHost(new HeadlessOptions { Seed = 11, FrameTime = Frame }));
+        Assert.Equal(first, second);
     }
 
     [Theory]

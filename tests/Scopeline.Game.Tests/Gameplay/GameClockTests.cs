@@ -4,25 +4,15 @@ using Scopeline.Game.Tests.Store;
 namespace Scopeline.Game.Tests.Gameplay;
 
 [Collection(GameStaticsCollection.Name)]
-public sealed class GameClockTests : IDisposable
+public sealed class GameClockTests
 {
-    readonly Func<float> engineSource = GameClock.frameTimeSource;
     float engineFrameTime = 0.02f;
 
+    // The clock is the runtime's: each test has a fresh one, fed its own frame time.
     public GameClockTests()
     {
+        _ = new Engine.HeadlessHost();
         GameClock.frameTimeSource = () => engineFrameTime;
-        GameClock.timeScale = 1f;
-        GameClock.mainTime = 0f;
-        GameClock.pauseTime = false;
-    }
-
-    public void Dispose()
-    {
-        GameClock.frameTimeSource = engineSource;
-        GameClock.timeScale = 1f;
-        GameClock.mainTime = 0f;
-        GameClock.pauseTime = false;
     }
 
     [Theory]

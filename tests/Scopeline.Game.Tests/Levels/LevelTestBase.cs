@@ -35,9 +35,6 @@ public abstract class LevelTestBase : IDisposable
     public virtual void Dispose()
     {
         Log.Received -= Record;
-        GameClock.timeScale = 1f;
-        GameClock.mainTime = 0f;
-        Scopeline.Game.Frontend.GameMenu.fullVolume = 1f; // the settings screen's volume, kept for the menu's sound switch
         GC.SuppressFinalize(this);
     }
 

@@ -7,8 +7,8 @@ using Scopeline.Game.Store;
 namespace Scopeline.Game.Tests.Store;
 
 /// <summary>
-/// The game's own statics (the play manager's, the clock's, the scrambler's) and the log are shared by the
-/// whole process, so the tests that touch them never run beside another test.
+/// The scrambler's settings are the whole process's, and some tests change them, so the tests of the save
+/// and the levels that read it never run beside one another. (The play's own state is each runtime's.)
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameStaticsCollection

@@ -26,12 +26,6 @@ public sealed class UpgradesScreenTests : LevelTestBase
         Prefs.SetInt("leHelper", 10);
     }
 
-    public override void Dispose()
-    {
-        AdManager.DefaultSdk = null;
-        base.Dispose();
-    }
-
     void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)

@@ -14,8 +14,8 @@ public sealed record SoldierLook(string Name, Color Jacket, Color Trousers, Colo
     public static readonly SoldierLook Urban = new("urban", C(88, 96, 114), C(72, 78, 92), C(40, 42, 48), C(30, 30, 34), C(200, 156, 120), C(60, 64, 72), C(34, 34, 36), true);
     public static readonly SoldierLook Night = new("night", C(42, 42, 46), C(50, 50, 54), C(78, 72, 60), C(24, 24, 26), C(150, 108, 80), C(30, 30, 32), C(24, 24, 24), false);
 
-    /// <summary>Khaki with a sand helmet: light enough to stand out from dark containers and the dusk quay.</summary>
-    public static readonly SoldierLook Dock = new("dock", C(214, 182, 112), C(96, 90, 72), C(56, 60, 42), C(36, 32, 28), C(204, 158, 118), C(196, 176, 124), C(30, 30, 32), true);
+    /// <summary>Khaki with a sand helmet, light from helmet to boots: he stands out from dark containers and the dusk quay.</summary>
+    public static readonly SoldierLook Dock = new("dock", C(214, 182, 112), C(146, 130, 94), C(96, 102, 66), C(36, 32, 28), C(204, 158, 118), C(196, 176, 124), C(30, 30, 32), true);
 
     public static readonly SoldierLook[] All = [Desert, Woodland, Militia, Snow, Urban, Night, Dock];
 }

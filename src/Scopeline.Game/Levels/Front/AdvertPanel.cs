@@ -27,7 +27,7 @@ public static class AdvertPanel
         Shade("Shade", message.Transform, 0.6f);
         var board = Panel("Board", message.Transform, Anchor.Center, Vector2.Zero, new Vector2(520, 240), Color.White).Transform;
         var text = Text("Message", board, Anchor.Top, new Vector2(0, 40), new Vector2(460, 80), "", 34, Gold, bold: true);
-        Button("Close", board, Anchor.Bottom, new Vector2(0, -40), new Vector2(220, 64), MenuTexts.Close, FrontScreen.Green, ads.CloseMassageBox, 28);
+        Focus(message, Button("Close", board, Anchor.Bottom, new Vector2(0, -40), new Vector2(220, 64), MenuTexts.Close, FrontScreen.Green, ads.CloseMassageBox, 28));
 
         (ads.LoadingPanel, ads.MessagePanel) = (Hidden(loading), Hidden(message));
         (ads.TextBox, ads.TextBoxSetPersian) = (text, text.GameObject.AddComponent<PersianTextRealTime>());

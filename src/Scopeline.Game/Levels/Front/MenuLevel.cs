@@ -46,9 +46,8 @@ public sealed class MenuLevel : LevelBuilder
 
         // The title and the tagline; pressing them counts in the hidden sequence.
         var title = Text("Title", root.Transform, Anchor.Top, new Vector2(0, 56), new Vector2(700, 110), MenuTexts.GameTitle, 84, Gold, bold: true);
-        Secret(title.GameObject, menu, "name_1");
         var tagline = Text("Tagline", root.Transform, Anchor.Top, new Vector2(0, 172), new Vector2(700, 44), MenuTexts.Tagline, 26, FrontScreen.Dim);
-        Secret(tagline.GameObject, menu, "name_2");
+        Button[] secrets = [Secret(title.GameObject, menu, "name_1"), Secret(tagline.GameObject, menu, "name_2"), null!];
         yield return 0.4f;
 
         MenuPanels panels = null!; // made last, so they lie over everything else
@@ -62,7 +61,7 @@ public sealed class MenuLevel : LevelBuilder
         Button("Exit", root.Transform, Anchor.Bottom, new Vector2(130, -28), new Vector2(230, 60), MenuTexts.Exit, FrontScreen.Grey, () => menu.UIAct(panels.Exit), 26);
 
         var version = Text("Version", root.Transform, Anchor.BottomRight.WithPivot(1, 1), new Vector2(-16, -12), new Vector2(160, 36), "v" + Application.Version, 20, FrontScreen.Dim, TextAnchor.MiddleRight);
-        Secret(version.GameObject, menu, "name_3");
+        secrets[2] = Secret(version.GameObject, menu, "name_3");
         yield return 0.7f;
 
         VideoReward(root.Transform);
@@ -71,8 +70,10 @@ public sealed class MenuLevel : LevelBuilder
         menu.exitMenu = panels.Exit;
         // The popup first: closing the screen under it would leave it open without its discount.
         menu.backClosesFirst = [panels.UpgradePopup, panels.Upgrades, panels.Ranks, panels.Credits];
-        var keys = root.AddComponent<MainButtonKeys>();
-        (keys.Main, keys.CoveredBy) = (play, [panels.Upgrades, panels.Ranks, panels.Credits, panels.Exit]);
+        // The keys and the gamepad reach every button; Space or Enter on a menu just shown presses Play.
+        var focus = Focus(root, play);
+        focus.Settle = ConfirmKey.Settle;
+        foreach (var secret in secrets) focus.Leave(secret); // the hidden sequence is the pointer's
         settings = SettingsScreen.Build();
         menu.loadSaz = Hidden(new GameObject("DeveloperPanel", root.Transform));
         menu.loadSaz.AddComponent<DevPanel>();
@@ -83,12 +84,13 @@ public sealed class MenuLevel : LevelBuilder
     }
 
     /// <summary>Makes a text a see-through button that presses one step of the hidden sequence.</summary>
-    static void Secret(GameObject o, GameMenu menu, string step)
+    static Button Secret(GameObject o, GameMenu menu, string step)
     {
         var face = o.AddComponent<Image>();
         (face.Sprite, face.Color, face.RaycastTarget) = (Art.GameArt.Shared.Sprites.White, Color.Clear, true);
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(() => menu.GetSaz(step));
+        return button;
     }
 
     /// <summary>The menu's video reward: 300 coins, then a countdown until the next.</summary>

@@ -38,6 +38,7 @@ public sealed class MenuPanels
         var board = Panel("Board", screen.Transform, Anchor.Center, Vector2.Zero, size, Color.White);
         Text("Title", board.Transform, Anchor.Top, new Vector2(0, 40), new Vector2(size.X - 40, 56), title, 38, Gold, bold: true);
         Button("Close", board.Transform, Anchor.Bottom, new Vector2(0, -40), new Vector2(220, 58), MenuTexts.Close, FrontScreen.Grey, () => menu.UIAct(screen), 26);
+        Focus(screen);
         Hidden(screen);
         return (screen, board.Transform);
     }
@@ -128,7 +129,8 @@ public sealed class MenuPanels
         var board = Panel("Board", screen.Transform, Anchor.Center, Vector2.Zero, new Vector2(620, 280), Color.White).Transform;
         Text("Question", board, Anchor.Top, new Vector2(0, 80), new Vector2(560, 80), MenuTexts.ExitQuestion, 32, Paper, bold: true);
         Button("Yes", board, Anchor.Bottom, new Vector2(-140, -50), new Vector2(240, 64), MenuTexts.ExitYes, new Color(0.9f, 0.4f, 0.35f), menu.QuitGame, 26);
-        Button("No", board, Anchor.Bottom, new Vector2(140, -50), new Vector2(240, 64), MenuTexts.ExitNo, FrontScreen.Green, () => menu.UIAct(screen), 26);
+        var no = Button("No", board, Anchor.Bottom, new Vector2(140, -50), new Vector2(240, 64), MenuTexts.ExitNo, FrontScreen.Green, () => menu.UIAct(screen), 26);
+        Focus(screen, no); // a key pressed twice by mistake stays in the game
         return Hidden(screen);
     }
 }

@@ -141,7 +141,7 @@ public static class UpgradeCards
         var popup = cover.AddComponent<UpgradePopup>();
         Shade("Shade", cover.Transform, 0.6f);
         var board = Panel("Board", cover.Transform, Anchor.Center, Vector2.Zero, new Vector2(640, 480), Color.White).Transform;
-        Button("Close", board, Anchor.TopLeft.WithPivot(0, 0), new Vector2(18, 18), new Vector2(100, 42), UpgradeTexts.Close, FrontScreen.Grey, () => cover.SetActive(false), 22);
+        var close = Button("Close", board, Anchor.TopLeft.WithPivot(0, 0), new Vector2(18, 18), new Vector2(100, 42), UpgradeTexts.Close, FrontScreen.Grey, () => cover.SetActive(false), 22);
 
         popup.sniper_name = Text("Name", board, Anchor.Top, new Vector2(0, 26), new Vector2(400, 44), "", 34, Gold, bold: true);
         popup.sniper_image = Picture("Picture", board, Anchor.Top, new Vector2(0, 76), new Vector2(320, 112), null);
@@ -159,6 +159,7 @@ public static class UpgradeCards
 
         popup.cost = Price(board, new Vector2(-130, 400), sprites, width: 200);
         popup.actionButton = Button("Buy", board, Anchor.Top, new Vector2(130, 386), new Vector2(220, 60), UpgradeTexts.Upgrade, FrontScreen.Green, () => { }, 28);
+        Focus(cover, close); // coins are spent only by a press the player moved to
         Hidden(cover);
         return popup;
     }

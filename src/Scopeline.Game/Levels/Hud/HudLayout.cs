@@ -119,7 +119,7 @@ public static class PanelLayout
     public static readonly Place Commander = new(Anchor.Right.WithPivot(1, 0.5f), -14, 0, 96, 96);
     public static readonly Place CommanderName = new(Anchor.TopRight.WithPivot(1, 0), -120, 8, 200, 28);
     // Narrower than the board, so the guide's next control beside it covers no words.
-    public static readonly Place DialogLine = new(Anchor.TopRight.WithPivot(1, 0), -120, 36, 400, 88);
+    public static readonly Place DialogLine = new(Anchor.TopRight.WithPivot(1, 0), -120, 36, 382, 88);
     public static readonly Place Guide = new(Anchor.Bottom, -250, -36, 140, 56);
 
     public static readonly Place ChallengeDone = new(Anchor.Top, 0, 250, 380, 70);

@@ -50,7 +50,6 @@ public sealed class PlayHud
         Keys.Fire = Fire;
         Keys.Items = [Items[0].Button, Items[1].Button, Items[2].Button, Items[3].Button];
         Keys.Blockers = Panels.Blockers;
-        Keys.BlockerConfirms = Panels.BlockerConfirms;
         Keys.Next = Panels.GuideNext;
     }
 

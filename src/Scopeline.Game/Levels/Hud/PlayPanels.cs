@@ -31,13 +31,14 @@ public sealed class PlayPanels
         BuildChallenges(root, manager);
         BuildPause(root, manager);
         Blockers = [PauseMenu, ChallengeMenu, GameMenu[GameMenuSlot.LoseScreen]];
-        BlockerConfirms = [[resume], [startBattle], [revive, playAgain]];
+        // The keys reach every control of these screens; each starts on its main button (the lose screen
+        // holds the revive offer, then the end panel) and waits a moment before a key presses it.
+        Focus(PauseMenu, resume).Settle = ConfirmKey.Settle;
+        Focus(ChallengeMenu, startBattle).Settle = ConfirmKey.Settle;
+        Focus(GameMenu[GameMenuSlot.LoseScreen], revive, playAgain).Settle = ConfirmKey.Settle;
     }
 
     Button resume = null!, startBattle = null!, revive = null!, playAgain = null!;
-
-    /// <summary>For each blocking screen, the buttons Space or Enter press on it: the first that shows (the lose screen holds the revive offer, then the end panel).</summary>
-    public IReadOnlyList<IReadOnlyList<Button>> BlockerConfirms { get; }
 
     public List<GameObject> DialogList { get; } = new();
     public GameObject Guide { get; private set; } = null!;
@@ -76,6 +77,7 @@ public sealed class PlayPanels
         }
         Guide = Hidden(Node("leaderHelpTrans", root, PanelLayout.Guide));
         GuideNext = Button("Next", Guide.Transform, Place.Whole, HudTexts.Next, Gold, () => manager.LeaderHelper(true), 26);
+        Focus(Guide, GuideNext).Presses = false; // the play's fire key presses it, as it does the fire button
         UiFade.Entrance(Guide, 0.15f, 1.3f);
     }
 

@@ -32,7 +32,7 @@ public static class SettingsScreen
         var panel = screen.AddComponent<SettingsPanel>();
         var focus = screen.AddComponent<FocusGroup>();
         panel.Focus = focus;
-        focus.Ring = Ring(board);
+        focus.Ring = FocusRing(board);
 
         int row = 0;
         Vector2 Right() => new(RightColumn, FirstRow + RowStep * row++);
@@ -63,23 +63,10 @@ public static class SettingsScreen
 
         focus.Add(Button("Defaults", board, Anchor.Center, new Vector2(-150, 290), new Vector2(260, 54), SettingsTexts.Defaults, new Color(0.62f, 0.64f, 0.68f), panel.Defaults, 24));
         focus.Add(Button("Back", board, Anchor.Center, new Vector2(150, 290), new Vector2(260, 54), SettingsTexts.Back, new Color(0.45f, 0.85f, 0.4f), panel.Close, 24));
+        canvas.GameObject.AddComponent<WindowModeFollower>().Panel = panel;
         screen.SetActive(false);
         return panel;
     }
-
-    /// <summary>A gold frame round the focused control; it hangs on that control and grows a little beyond it.</summary>
-    static Transform Ring(Transform parent)
-    {
-        var ring = Node("FocusRing", parent, Anchor.Stretch, Vector2.Zero, new Vector2(12, 12));
-        const float t = 3;
-        Bar(ring.Transform, new Anchor(new(0, 0), new(1, 0), new(0.5f, 0)), new Vector2(0, t));
-        Bar(ring.Transform, new Anchor(new(0, 1), new(1, 1), new(0.5f, 1)), new Vector2(0, t));
-        Bar(ring.Transform, new Anchor(new(0, 0), new(0, 1), new(0, 0.5f)), new Vector2(t, 0));
-        Bar(ring.Transform, new Anchor(new(1, 0), new(1, 1), new(1, 0.5f)), new Vector2(t, 0));
-        return ring.Transform;
-    }
-
-    static void Bar(Transform ring, Anchor anchor, Vector2 size) => Picture("Edge", ring, anchor, Vector2.Zero, size, null, Gold);
 
     /// <summary>A row: its name on the right, its value on the left; pressing it runs <paramref name="press"/>.</summary>
     static (Button Button, Label Value) RowButton(Transform board, string name, Vector2 at, string title, Action press)

@@ -140,6 +140,31 @@ public static class UiBuilder
     public static Button IconButton(string name, Transform parent, Place p, Sprite sprite, Color tint, Action onClick) =>
         IconButton(name, parent, p.Anchor, p.At, p.Size, sprite, tint, onClick);
 
+    /// <summary>
+    /// Lets the keys and the gamepad reach every button of a screen, with the gold ring round the focused
+    /// one; the ring starts on the first of <paramref name="main"/> that shows.
+    /// </summary>
+    public static Options.FocusGroup Focus(GameObject screen, params Button[] main)
+    {
+        var group = screen.AddComponent<Options.FocusGroup>();
+        (group.Gathers, group.Main, group.Ring) = (true, main, FocusRing(screen.Transform));
+        return group;
+    }
+
+    /// <summary>A gold frame round the focused control; it hangs on that control and grows a little beyond it.</summary>
+    public static Transform FocusRing(Transform parent)
+    {
+        var ring = Node("FocusRing", parent, Anchor.Stretch, Vector2.Zero, new Vector2(12, 12));
+        const float t = 3;
+        Edge(ring.Transform, new Anchor(new(0, 0), new(1, 0), new(0.5f, 0)), new Vector2(0, t));
+        Edge(ring.Transform, new Anchor(new(0, 1), new(1, 1), new(0.5f, 1)), new Vector2(0, t));
+        Edge(ring.Transform, new Anchor(new(0, 0), new(0, 1), new(0, 0.5f)), new Vector2(t, 0));
+        Edge(ring.Transform, new Anchor(new(1, 0), new(1, 1), new(1, 0.5f)), new Vector2(t, 0));
+        return ring.Transform;
+    }
+
+    static void Edge(Transform ring, Anchor anchor, Vector2 size) => Picture("Edge", ring, anchor, Vector2.Zero, size, null, Gold);
+
     public static GameObject Hidden(GameObject o)
     {
         o.SetActive(false);

@@ -10,8 +10,8 @@ namespace Scopeline.Game.Levels.Play;
 
 /// <summary>
 /// The one animated enemy that the play moves to the current target: a soldier skeleton whose animator
-/// plays "idle", "damage", "die1" and "die2", with a helmet shown at random, a blood burst on the chest
-/// and a muzzle flash at the rifle's end.
+/// plays "idle", "damage", "die1" and "die2" (and ducks and kicks of his own), with a helmet shown at
+/// random, a blood burst where the round struck and a muzzle flash at the rifle's end.
 /// </summary>
 public static class EnemyModel
 {
@@ -29,9 +29,9 @@ public static class EnemyModel
         var animator = body.AddComponent<Animator>();
         foreach (var clip in EnemyClips.All())
         {
-            // The flinch ends back in the breathing loop; the falls hold their last pose.
-            if (clip.Name == AnimatorStates.Enemy.Damage) animator.AddState(clip, AnimatorStates.Enemy.Idle, 0.1f);
-            else animator.AddState(clip);
+            // A hit, a duck and his own shot end back in the breathing loop; the falls hold their last pose.
+            if (clip.Loop || clip.Name is AnimatorStates.Enemy.Die1 or AnimatorStates.Enemy.Die2) animator.AddState(clip);
+            else animator.AddState(clip, AnimatorStates.Enemy.Idle, 0.1f);
         }
         animator.DefaultState = AnimatorStates.Enemy.Idle;
 
@@ -41,12 +41,7 @@ public static class EnemyModel
 
         var blood = new GameObject("Blood", bones[(int)Bone.Torso].Transform);
         blood.Transform.LocalPosition = SoldierModel.ChestOnTorso;
-        for (int i = 0; i < 8; i++)
-        {
-            var drop = new GameObject($"Drop {i + 1}", blood.Transform);
-            var r = drop.AddComponent<MeshRenderer>();
-            (r.Mesh, r.Unlit) = (art.Effects.BloodDrop, true);
-        }
+        BloodBurst.Fill(blood, art.Effects.BloodDrop, art.Effects.BloodPuff, dropCount: 12, puffCount: 3);
         blood.AddComponent<BloodBurst>();
         blood.SetActive(false);
 
@@ -58,6 +53,9 @@ public static class EnemyModel
         muzzle.SetActive(false);
 
         (parts.mainEnemy, parts.headEnemy, parts.bloodEnemy, parts.muzzleGun) = (body, helmet, blood, muzzle);
+        var reactions = root.AddComponent<SoldierReactions>();
+        (reactions.Parts, reactions.Head, reactions.Chest) = (parts, bones[(int)Bone.Head].Transform, bones[(int)Bone.Torso].Transform);
+        (reactions.FaceOffset, reactions.ChestOffset, reactions.HelmetOffset) = (SoldierModel.FaceOnHead, SoldierModel.ChestOnTorso, SoldierModel.HelmetOnHead);
         root.SetActive(false); // shown at the first target
         return root;
     }

@@ -32,6 +32,7 @@ public static class SoundTable
             enemyGuns = [.. bank.EnemyShots],
             enemyDamage = [.. bank.EnemyPain],
             enemyDeath = [.. bank.EnemyDeath],
+            enemyDeathAudioSource = Source("enemyDeathAudioSource", 0.8f),
             playerAudioSource = Source("playerAudioSource", 1f),
             player2AudioSource = Source("player2AudioSource", 0.8f),
             sinperGuns_AM50 = [.. bank.RifleShotsOf(rifleNumber)],

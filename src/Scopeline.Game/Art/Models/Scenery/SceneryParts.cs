@@ -56,9 +56,12 @@ public static class SceneryParts
         mb.Placement = saved;
     }
 
-    /// <summary>A row of peaks along an arc around the viewer, far away: cones with rough sides.</summary>
+    /// <summary>
+    /// A row of peaks along an arc around the viewer, far away: cones with rough sides, their feet no nearer
+    /// than <paramref name="nearestFoot"/> metres.
+    /// </summary>
     public static void MountainRange(MeshBuilder mb, ValueNoise noise, Vector3 center, float distance, float fromDegrees, float toDegrees,
-        int peaks, float minHeight, float maxHeight, Color rock, Color cap, float capFrom)
+        int peaks, float minHeight, float maxHeight, Color rock, Color cap, float capFrom, float nearestFoot = 0f)
     {
         for (int i = 0; i < peaks; i++)
         {
@@ -68,8 +71,44 @@ public static class SceneryParts
             var baseAt = center + new Vector3(MathF.Sin(angle) * dist, -2f, MathF.Cos(angle) * dist);
             float h = minHeight + (maxHeight - minHeight) * noise.At(i, 11, 1);
             // Broad, but never so broad that the foot of the mountain reaches the viewer.
-            float r = Math.Min(h * (1.2f + 0.8f * noise.At(i, 13, 1)), dist * 0.45f);
+            float r = Math.Min(h * (1.2f + 0.8f * noise.At(i, 13, 1)), Math.Min(dist * 0.45f, dist - nearestFoot));
             Peak(mb, baseAt, r, h, rock, cap, capFrom, i);
+        }
+    }
+
+    /// <summary>
+    /// A distant forest edge on an arc around the viewer: a dark band with the points of firs along its top,
+    /// each a flat shape turned to the viewer, snow on its tip. Far off, flat shapes read as well as cones at a
+    /// fraction of the triangles (about three per tree).
+    /// </summary>
+    public static void TreeLine(MeshBuilder mb, ValueNoise noise, Vector3 viewer, float distance, float fromDegrees, float toDegrees,
+        int trees, float minHeight, float maxHeight, Color needles, Color snow)
+    {
+        Vector3 Foot(int i, out Vector3 side)
+        {
+            float angle = (fromDegrees + (toDegrees - fromDegrees) * i / (trees - 1f)) * Mathf.Deg2Rad;
+            float d = distance * (0.96f + 0.08f * noise.At(i, 17, 3f));
+            var dir = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
+            side = new Vector3(dir.Z, 0, -dir.X);
+            return new Vector3(viewer.X, 0, viewer.Z) + dir * d;
+        }
+        const float band = 4f; // the forest's body below the points
+        for (int i = 0; i < trees; i++)
+        {
+            var foot = Foot(i, out var side);
+            float h = minHeight + (maxHeight - minHeight) * noise.At(i, 23, 1.7f), w = h * 0.32f;
+            var shade = MeshBuilder.Shade(needles, 0.85f + 0.3f * noise.At(i, 29, 1f));
+            var top = foot + new Vector3(0, h, 0);
+            var snowLine = foot + new Vector3(0, h * 0.82f, 0);
+            // Wound to face the viewer.
+            // Wound like the band below, to face the viewer.
+            mb.Quad(foot - side * w + new Vector3(0, band - 1f, 0), snowLine - side * w * 0.18f, snowLine + side * w * 0.18f, foot + side * w + new Vector3(0, band - 1f, 0), shade);
+            mb.Triangle(snowLine - side * w * 0.18f, top, snowLine + side * w * 0.18f, snow);
+            if (i + 1 < trees)
+            {
+                var next = Foot(i + 1, out _);
+                mb.Quad(foot - new Vector3(0, 2f, 0), foot + new Vector3(0, band, 0), next + new Vector3(0, band, 0), next - new Vector3(0, 2f, 0), MeshBuilder.Shade(needles, 0.8f));
+            }
         }
     }
 

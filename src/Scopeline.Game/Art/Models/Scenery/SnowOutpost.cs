@@ -5,7 +5,8 @@ namespace Scopeline.Game.Art.Models.Scenery;
 
 /// <summary>
 /// A snowbound mountain outpost under an overcast sky: a log watchtower, cabins with snow on their roofs,
-/// sandbag nests, fuel drums, a radio mast, pines, and white peaks all round.
+/// sandbag nests, fuel drums, a radio mast and pines on a plain that ends in a dark forest, grey mountains
+/// behind it.
 /// </summary>
 public sealed class SnowOutpost : Scenery
 {
@@ -18,7 +19,14 @@ public sealed class SnowOutpost : Scenery
 
     readonly ValueNoise noise = new(5);
 
-    public override Vector3 Viewpoint => new(0, 10, 0);
+    /// <summary>How far the forest at the plain's end stands from the nest.</summary>
+    const float ForestDistance = 210f;
+
+    const float TowerHeight = 10f;
+
+    // A low nest: the scope's narrow view then takes in the far edge of the plain behind every soldier, where
+    // the dark forest and the grey feet of the mountains meet the snow.
+    public override Vector3 Viewpoint => new(0, 5, 0);
 
     public override Atmosphere Air { get; } = new(
         // A cold blue sky, darker than any snow, and a low sun from the side that shades every slope.
@@ -31,7 +39,11 @@ public sealed class SnowOutpost : Scenery
 
     float Height(float x, float z)
     {
-        float valley = Math.Clamp((MathF.Abs(x) - 55f) / 50f, 0f, 1.6f) * 22f + Math.Clamp((z - 150f) / 80f, 0f, 2f) * 26f;
+        // A flat plain runs from the outpost to the mountains' feet in the view's direction; off to the
+        // sides and beyond the forest the land climbs.
+        float dist = MathF.Sqrt(x * x + z * z), bearing = MathF.Abs(MathF.Atan2(x, z)) * Mathf.Rad2Deg;
+        float valley = Math.Clamp((bearing - 42f) / 25f, 0f, 1f) * Math.Clamp((dist - 60f) / 120f, 0f, 1.5f) * 30f
+            + Math.Clamp((dist - ForestDistance - 25f) / 60f, 0f, 2f) * 30f;
         float ridge = z < 14f ? Math.Min((14f - z) * 0.9f, 7f) : 0f; // the crest the sniper lies on
         float h = valley * (0.6f + 0.8f * noise.Rough(x, z, 50f)) + noise.Rough(x, z, 14f) * 1.6f + ridge;
         // The crest stays below the eye, so the view clears it.
@@ -56,8 +68,9 @@ public sealed class SnowOutpost : Scenery
         });
 
         // The outpost: cover spots first, so the trees can keep clear of them.
-        Watchtower(mb, new Vector3(-12, 0, 70), height: 6f);
-        AddCover(new Vector3(-12, 6f, 69.2f));
+        // Tall enough that its guard stands against the mountains, above the dark forest.
+        Watchtower(mb, new Vector3(-12, 0, 70), height: TowerHeight);
+        AddCover(new Vector3(-12, TowerHeight, 69.2f));
         SandbagNest(mb, new Vector3(10, 0, 48), radius: 2.4f);
         AddCover(new Vector3(10, 0, 48.6f));
         Cabin(mb, new Vector3(25, 0, 82), width: 8, depth: 6, height: 3f);
@@ -87,10 +100,12 @@ public sealed class SnowOutpost : Scenery
             Pine(mb, at, 6f + 8f * noise.At(i, 3, 1f));
         }
 
+        SceneryParts.TreeLine(mb, noise, Viewpoint, ForestDistance, -46f, 46f, 120, 9f, 17f, NeedleDark, Snow);
+
         var ranges = new ValueNoise(9);
-        SceneryParts.MountainRange(mb, ranges, Viewpoint, 380f, -80f, 80f, 13, 90f, 190f, C(96, 102, 116), Snow, 0.45f);
-        SceneryParts.MountainRange(mb, ranges, Viewpoint, 250f, -85f, -35f, 4, 50f, 90f, C(104, 110, 122), Snow, 0.4f);
-        SceneryParts.MountainRange(mb, ranges, Viewpoint, 250f, 35f, 85f, 4, 50f, 90f, C(104, 110, 122), Snow, 0.4f);
+        SceneryParts.MountainRange(mb, ranges, Viewpoint, 380f, -80f, 80f, 13, 90f, 190f, C(128, 136, 154), Snow, 0.35f, ForestDistance + 40f);
+        SceneryParts.MountainRange(mb, ranges, Viewpoint, 340f, -85f, -35f, 4, 50f, 90f, C(132, 140, 156), Snow, 0.3f, ForestDistance + 40f);
+        SceneryParts.MountainRange(mb, ranges, Viewpoint, 340f, 35f, 85f, 4, 50f, 90f, C(132, 140, 156), Snow, 0.3f, ForestDistance + 40f);
     }
 
     /// <summary>A fir: a log trunk under four stacked cones, each with snow on its shoulders.</summary>
