@@ -4,6 +4,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var parse = AppCommand.Create().Parse(args);
         // A mistyped option is one line saying what was wanted, not the whole help after it.
         if (parse.Errors.Count > 0)

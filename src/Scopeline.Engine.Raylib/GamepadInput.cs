@@ -22,6 +22,9 @@ static class GamepadInput
 
     static bool connected;
 
+    /// <summary>Whether the first pad's button went down this frame (while the host holds the engine's input).</summary>
+    public static bool Pressed(G button) => RL.IsGamepadAvailable(Pad) && RL.IsGamepadButtonPressed(Pad, button);
+
     public static void Poll(InputState input)
     {
         bool now = RL.IsGamepadAvailable(Pad);

@@ -180,8 +180,10 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             // The advert holds the game behind it: only its close button answers.
             if (!overlayHeldInput) { input.ReleaseAll(); overlayHeldInput = true; }
             if (RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left)) overlay.ClickAt(input.MousePosition.X, input.MousePosition.Y);
+            else TakeOverlayKeys(overlay);
             return;
         }
+        if (overlayHeldInput) input.TakeHeldAsResting();
         overlayHeldInput = false;
 
         Array.Clear(pressedThisFrame);
@@ -209,6 +211,20 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         if (Runtime.Screen.WantsFullScreen != fullScreen) SetFullScreen(Runtime.Screen.WantsFullScreen);
         if (Runtime.Screen.VSync != vSync) SetVSync(Runtime.Screen.VSync);
         if (input.GetKeyDown(Runtime.Screen.ScreenshotKey)) screenshotNow = Screenshots.NextPath(options.ScreenshotFolder);
+    }
+
+    // Read from the queue of keys pressed since the last frame: a tap that went down and up between two frames counts.
+    static void TakeOverlayKeys(AdOverlay overlay)
+    {
+        bool back = GamepadInput.Pressed(Raylib_cs.GamepadButton.RightFaceRight);
+        bool press = GamepadInput.Pressed(Raylib_cs.GamepadButton.RightFaceDown);
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var key = KeyboardMap.Engine(code);
+            back |= key == Key.Escape;
+            press |= key is Key.Enter or Key.Space;
+        }
+        overlay.TakeKeys(back, press);
     }
 
     UI.IFontMetrics? IHostBackend.Metrics => Atlas;

@@ -3,7 +3,7 @@ using Scopeline.Game.Gameplay;
 
 namespace Scopeline.App.Tests;
 
-/// <summary>The window among the desktop's other windows: its icon, and what losing the focus does to a play.</summary>
+/// <summary>The window among the desktop's other windows: its icon, what losing the focus does to a play, F11.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class DesktopWindowTests
 {
@@ -44,5 +44,41 @@ public sealed class DesktopWindowTests
             Thread.Sleep(200);
         Assert.Contains(GameManager.FocusPauseLine, File.ReadAllText(data.File("scopeline.log")));
         if (!other.HasExited) other.Kill();
+    }
+
+    [Fact]
+    public void F11_switches_the_window_and_the_settings_file_keeps_the_choice()
+    {
+        using var data = new TempFolder();
+        using var run = ProgramRun.StartOnVirtualScreen("--data-dir", data.Path, "--windowed", "--print-first-frame");
+        var x = new Xdotool(run.WaitForLine("xvfb ", Timeout));
+        run.WaitForLine(WindowRun.FirstFrameLine, Timeout);
+        var game = x.FindWindow("Scopeline", Timeout);
+        x.Focus(game);
+        Thread.Sleep(4000); // on the menu, past the start card
+        Assert.False(KeptFullScreen(data), "full screen before any key");
+
+        x.Key(game, "F11");
+        Assert.True(WaitForKept(data, true), "F11 did not reach the settings file");
+        x.Key(game, "F11");
+        Assert.True(WaitForKept(data, false), "the second F11 did not reach the settings file");
+    }
+
+    static bool WaitForKept(TempFolder data, bool fullScreen)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < until && KeptFullScreen(data) != fullScreen) Thread.Sleep(200);
+        return KeptFullScreen(data) == fullScreen;
+    }
+
+    static bool KeptFullScreen(TempFolder data)
+    {
+        try
+        {
+            using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(data.File("settings.json")));
+            return settings.RootElement.GetProperty("window").GetProperty("fullScreen").GetBoolean();
+        }
+        catch (IOException) { return false; } // being written
+        catch (System.Text.Json.JsonException) { return false; }
     }
 }

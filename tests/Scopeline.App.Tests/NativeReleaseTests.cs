@@ -117,7 +117,7 @@ public sealed class NativeRelease : IDisposable
     {
         if (!OperatingSystem.IsLinux() || System.Runtime.InteropServices.RuntimeInformation.OSArchitecture != System.Runtime.InteropServices.Architecture.X64)
             return (null, "needs a linux-x64 machine");
-        if (!OnPath("gcc") && !OnPath("clang"))
+        if (!WindowTools.OnPath("gcc") && !WindowTools.OnPath("clang"))
             return (null, "needs a C compiler and linker (apt-get install gcc or clang; .ci/run does this)");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "publish", Path.Combine(GameSources.Root, "src", "Scopeline.App"), "-c", "Release", "-r", "linux-x64", "-o", Folder })
@@ -131,9 +131,6 @@ public sealed class NativeRelease : IDisposable
             return (null, "dotnet publish failed or warned:\n" + output + errors.Result);
         return (Path.Combine(Folder, "scopeline"), "");
     }
-
-    static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries).Any(d => File.Exists(Path.Combine(d, tool)));
 
     public void Dispose()
     {

@@ -21,7 +21,7 @@ public static class WindowTools
         return missing.Count == 0 ? null : string.Join(" and ", missing);
     }
 
-    static bool OnPath(string tool)
+    public static bool OnPath(string tool)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

@@ -6,9 +6,10 @@ namespace Scopeline.Engine.RaylibHost.Text;
 public sealed record FontFiles(string Latin, string Arabic);
 
 /// <summary>
-/// Finds the fonts through fontconfig. For the letter forms it takes a font that maps the Arabic
-/// presentation forms, preferring Noto Sans Arabic (Debian's fonts-noto-core) and falling back to DejaVu
-/// Sans (fonts-dejavu-core, present on a fresh machine); Latin comes from Noto Sans or DejaVu Sans.
+/// Finds the fonts through fontconfig (on Windows in the font folders, see <see cref="FontFolders"/>). For
+/// the letter forms it takes a font that maps the Arabic presentation forms, preferring Noto Sans Arabic
+/// (Debian's fonts-noto-core) and falling back to DejaVu Sans (fonts-dejavu-core, present on a fresh
+/// machine); Latin comes from Noto Sans or DejaVu Sans.
 /// </summary>
 public static class FontFinder
 {
@@ -22,6 +23,7 @@ public static class FontFinder
 
     public static FontFiles Find()
     {
+        if (OperatingSystem.IsWindows()) return FontFolders.Find(FontFolders.OfThisUser());
         var arabic = Choose(List($":charset={PersianCharset}"), ArabicPreference)
             ?? throw new FontNotFoundException(
                 $"No installed font has the Persian letter forms (fontconfig found none with charset {PersianCharset}). Install one: {InstallHint}");

@@ -16,7 +16,9 @@ public sealed class SfntReader
         this.data = data;
         // A collection holds several fonts; the first one is the regular face.
         fontStart = Tag(0) == "ttcf" ? (int)U32(12) : 0;
-        UnitsPerEm = U16(Table("head") + 18);
+        int head = Table("head");
+        UnitsPerEm = U16(head + 18);
+        IsPlain = (U16(head + 44) & 3) == 0; // macStyle: bit 0 bold, bit 1 italic
         int hhea = Table("hhea");
         Ascender = S16(hhea + 4);
         Descender = S16(hhea + 6);
@@ -29,6 +31,9 @@ public sealed class SfntReader
     /// <summary>Negative: below the baseline.</summary>
     public int Descender { get; }
     public int LineGap { get; }
+
+    /// <summary>Neither bold nor italic.</summary>
+    public bool IsPlain { get; }
 
     /// <summary>For each BMP code point, whether the font has a glyph for it.</summary>
     public bool[] Covered { get; }

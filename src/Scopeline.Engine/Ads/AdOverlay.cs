@@ -59,6 +59,13 @@ public sealed class AdOverlay
     /// <summary>A click at a screen point: closes the advert when it hits the close button.</summary>
     public bool ClickAt(float x, float y) => CloseButton.Contains(x, y) && Close();
 
+    /// <summary>
+    /// The keys of a player without a mouse: the back key (Escape, the gamepad's B) closes the advert at any
+    /// time, as its close button does; a press (Enter, Space, A) closes it once it has played to its end, so
+    /// a key hammered as it opened does not throw the reward away. True when it closed.
+    /// </summary>
+    public bool TakeKeys(bool back, bool press) => (back || (press && IsFinished)) && Close();
+
     /// <summary>Closes the advert: completed when watched to the end, else dismissed. False if already closed.</summary>
     public bool Close()
     {

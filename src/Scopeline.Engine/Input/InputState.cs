@@ -33,7 +33,13 @@ public sealed class InputState
         }
     }
 
-    bool padConnected;
+    bool padConnected, resting;
+
+    /// <summary>
+    /// For this frame, keys and buttons found down become held without a press: the key that closed what the
+    /// host drew over the game (the advert) is still down when the game gets the keys back, and must not act there too.
+    /// </summary>
+    public void TakeHeldAsResting() => resting = true;
 
     /// <summary>The keyboard or the gamepad, whichever the player pressed last (the mouse counts as the keyboard).</summary>
     public InputDevice LastDevice { get; private set; }
@@ -62,6 +68,7 @@ public sealed class InputState
     public void BeginFrame()
     {
         focusLost = false;
+        resting = false;
         Array.Clear(down);
         Array.Clear(up);
         Array.Clear(mouseDown);
@@ -74,7 +81,7 @@ public sealed class InputState
     public void SetKey(Key key, bool isDown)
     {
         int k = (int)key;
-        if (isDown && !held[k]) { down[k] = true; LastDevice = InputDevice.Keyboard; }
+        if (isDown && !held[k] && !resting) { down[k] = true; LastDevice = InputDevice.Keyboard; }
         if (!isDown && held[k]) up[k] = true;
         held[k] = isDown;
     }
@@ -82,7 +89,7 @@ public sealed class InputState
     public void SetMouseButton(MouseButton button, bool isDown)
     {
         int b = (int)button;
-        if (isDown && !mouseHeld[b]) { mouseDown[b] = true; LastDevice = InputDevice.Keyboard; }
+        if (isDown && !mouseHeld[b] && !resting) { mouseDown[b] = true; LastDevice = InputDevice.Keyboard; }
         if (!isDown && mouseHeld[b]) mouseUp[b] = true;
         mouseHeld[b] = isDown;
     }
@@ -90,7 +97,7 @@ public sealed class InputState
     public void SetPadButton(PadButton button, bool isDown)
     {
         int b = (int)button;
-        if (isDown && !padHeld[b]) { padDown[b] = true; LastDevice = InputDevice.Gamepad; }
+        if (isDown && !padHeld[b] && !resting) { padDown[b] = true; LastDevice = InputDevice.Gamepad; }
         if (!isDown && padHeld[b]) padUp[b] = true;
         padHeld[b] = isDown;
     }

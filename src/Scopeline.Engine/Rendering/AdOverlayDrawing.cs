@@ -15,6 +15,7 @@ sealed class AdOverlayDrawing(IFontMetrics metrics)
     static readonly Color Band = Bytes(255, 255, 255, 40);
     static readonly Color Track = Bytes(60, 64, 72, 255), Progress = Bytes(250, 200, 60, 255);
     static readonly Color CloseBox = Bytes(255, 255, 255, 50), Cross = Bytes(240, 240, 240, 255);
+    static readonly Color FocusRing = Bytes(255, 214, 92, 255);
 
     readonly Label caption = new() { FontSize = 30, Alignment = TextAnchor.MiddleCenter, Color = new Color(0.92f, 0.94f, 0.97f) };
     readonly GlyphRun captionRun = new();
@@ -48,10 +49,22 @@ sealed class AdOverlayDrawing(IFontMetrics metrics)
         Fill(list, 0, height - barH, (int)(width * overlay.Progress), barH, Progress);
 
         var close = overlay.CloseButton;
+        Ring(list, close);
         list.Items.Add(new CanvasItem { Kind = CanvasItemKind.RoundedFill, Dest = new Rect(close.X, close.Y, close.Width, close.Height), Thickness = 0.3f, Count = 6, Color = CloseBox });
         float inset = close.Width * 0.3f, thick = MathF.Max(2f, close.Width * 0.08f);
         Line(list, close.X + inset, close.Y + inset, close.X + close.Width - inset, close.Y + close.Height - inset, thick);
         Line(list, close.X + close.Width - inset, close.Y + inset, close.X + inset, close.Y + close.Height - inset, thick);
+    }
+
+    // The gold focus ring of the game's screens round the one control, which Escape or B (or, at the end, Enter, Space or A) press.
+    static void Ring(DrawList list, AdRect close)
+    {
+        int gap = (int)MathF.Max(4f, close.Width * 0.08f), t = (int)MathF.Max(3f, close.Width * 0.05f);
+        int x = (int)close.X - gap, y = (int)close.Y - gap, w = (int)close.Width + 2 * gap, h = (int)close.Height + 2 * gap;
+        Fill(list, x, y, w, t, FocusRing);
+        Fill(list, x, y + h - t, w, t, FocusRing);
+        Fill(list, x, y, t, h, FocusRing);
+        Fill(list, x + w - t, y, t, h, FocusRing);
     }
 
     static void Fill(DrawList list, int x, int y, int w, int h, Color c) =>

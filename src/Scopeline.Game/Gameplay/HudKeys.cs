@@ -5,9 +5,10 @@ using Scopeline.Game.Controls;
 namespace Scopeline.Game.Gameplay;
 
 /// <summary>
-/// The keyboard's and the gamepad's way into the play screen: the fire key (Space unless rebound) presses the fire button (or the tutorial's next control
-/// while it waits), the item keys (1 to 4) press the item buttons. Keys do nothing here while a screen covers the play, just as
+/// The keyboard's and the gamepad's way into the play screen: the fire key (Space unless rebound) presses the fire button,
+/// the item keys (1 to 4) press the item buttons. Keys do nothing here while a screen covers the play, just as
 /// that screen stops the pointer: the screen's own focus ring takes them (start the battle, resume, revive, play again).
+/// While the tutorial's guide shows, its ring takes the fire key to its next control, the only way on from that step.
 /// Escape is the play manager's own.
 /// </summary>
 public sealed class HudKeys : Behaviour
@@ -19,20 +20,18 @@ public sealed class HudKeys : Behaviour
     public Button[] Items { get; set; } = [];
     public IReadOnlyList<GameObject> Blockers { get; set; } = [];
 
-    bool wasCovered;
+    bool wasCovered, guideWasUp;
 
     protected override void Update()
     {
-        // In the frame a covering screen goes away the key that closed it (resume, revive) is spent, not a shot.
+        // In the frame a covering screen or the guide goes away, the key that closed it (resume, revive, next) is spent, not a shot.
         bool covered = Covered(), closing = wasCovered;
         wasCovered = covered;
         if (covered || closing) return;
+        bool guideUp = Next is { IsActiveAndEnabled: true }, guideGoing = guideWasUp;
+        guideWasUp = guideUp;
 
-        if (ConfirmKey.Pressed)
-        {
-            if (Fire != null && Fire.Interactable && Fire.IsActiveAndEnabled) Fire.Press();
-            else if (Next != null && Next.IsActiveAndEnabled) Next.Press();
-        }
+        if (ConfirmKey.Pressed && !guideUp && !guideGoing && Fire is { Interactable: true, IsActiveAndEnabled: true }) Fire.Press();
         var bindings = Bindings.Current;
         for (int i = 0; i < Items.Length && i < itemActions.Length; i++)
             if (bindings.Pressed(itemActions[i])) Items[i].Press();

@@ -43,9 +43,6 @@ public sealed class FocusGroup : Behaviour
     /// </summary>
     public float Settle { get; set; }
 
-    /// <summary>False where the screen's own keys press its control and the ring only shows where (the tutorial's next control).</summary>
-    public bool Presses { get; set; } = true;
-
     /// <summary>While true the group keeps the keys from the screens under it and does nothing with them (a control row waiting for its new key).</summary>
     public bool Held
     {
@@ -133,7 +130,7 @@ public sealed class FocusGroup : Behaviour
         else if (Input.GetKeyDown(Key.Down) || Input.GetPadButtonDown(PadButton.DpadDown)) Toward(new Vector2(0, 1));
         else if (Input.GetKeyDown(Key.Left) || Input.GetPadButtonDown(PadButton.DpadLeft)) Sideways(-1);
         else if (Input.GetKeyDown(Key.Right) || Input.GetPadButtonDown(PadButton.DpadRight)) Sideways(1);
-        else if (Presses && PressKeyDown() && (chosen || Time.unscaledTime - settledFrom >= Settle) && Ready(index)) items[index].Button.Press();
+        else if (PressKeyDown() && (chosen || Time.unscaledTime - settledFrom >= Settle) && Ready(index)) items[index].Button.Press();
     }
 
     // Alt+Enter switches the window to full screen and back; it presses nothing.

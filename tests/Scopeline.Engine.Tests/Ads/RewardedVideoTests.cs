@@ -83,6 +83,24 @@ public sealed class RewardedVideoTests
         Assert.False(video.IsReady);
     }
 
+    [Theory]
+    [InlineData(2f, true, false, "dismissed")]
+    [InlineData(2f, false, true, null)]
+    [InlineData(5f, false, true, "completed True")]
+    [InlineData(5f, true, false, "completed True")]
+    [InlineData(5f, false, false, null)]
+    public void Without_a_mouse_the_back_key_closes_the_advert_and_a_press_closes_it_only_once_it_has_played(float watched, bool back, bool press, string? result)
+    {
+        var (sdk, _, overlay) = Showing();
+        Run(sdk, watched);
+
+        Assert.Equal(result != null, overlay.TakeKeys(back, press));
+        sdk.Tick(0.1f);
+
+        Assert.Equal(result == null ? ["ready"] : ["ready", result], calls);
+        Assert.Equal(result == null, overlay.IsOpen);
+    }
+
     [Fact]
     public void After_a_play_the_next_video_loads_and_reports_ready_again()
     {

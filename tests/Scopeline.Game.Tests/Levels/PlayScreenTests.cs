@@ -139,6 +139,10 @@ public sealed class PlayScreenTests : LevelTestBase
         guide.SetActive(true);
         Host.Press(Key.Space);
         Host.Step(2);
+        Assert.Equal(0, presses); // a shot fired as the guide comes up does not skip its words
+        Host.StepSeconds(Scopeline.Game.Gameplay.ConfirmKey.Settle);
+        Host.Press(Key.Space);
+        Host.Step(2);
         Assert.Equal(1, presses);
         Assert.Equal(0, Shots);
     }

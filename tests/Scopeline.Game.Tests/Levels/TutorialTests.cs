@@ -71,6 +71,38 @@ public sealed class TutorialTests : LevelTestBase
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_newcomer_with_only_the_keys_or_only_a_gamepad_goes_through_the_ten_steps(bool pad)
+    {
+        Host.LoadLevel(GameLevels.DesertVillage);
+        var m = Manager;
+        int guideFor = 0;
+        for (int frame = 0; m.tutorialStep < 10; frame++)
+        {
+            if (frame * Frame > 240) Assert.Fail($"stuck at step {m.tutorialStep} {Scopeline.Game.Options.FocusGroup.Current?.GameObject.Name} {Scopeline.Game.Options.FocusGroup.Current?.Focused?.Name} guide {Shown(m.leaderHelpTrans)} {m.leaderHelpTrans!.ActiveInHierarchy} {guideFor}");
+            // The player reads the guide a moment before going on, and fires when the bar stands in the head zone.
+            guideFor = Shown(m.leaderHelpTrans) ? guideFor + 1 : 0;
+            bool onHead = m.mainTarget is { } bar && bar.GameObject.ActiveInHierarchy && bar.Value is > 0.7f and < 0.83f;
+            bool toGuide = guideFor % 40 == 39;
+            if (toGuide || (guideFor == 0 && onHead && m.shootingButtonBtnComponent is { Interactable: true } && !m.enemiesDieStart))
+            {
+                var (step, shots) = (m.tutorialStep, Shots());
+                if (pad) Host.PressPad(PadButton.A); else Host.Press(Key.Space);
+                Host.Step();
+                // The key goes to the ringed next control, even while the fire button could shoot (step 3).
+                if (toGuide) Assert.Equal((step + 1, shots), (m.tutorialStep, Shots()));
+            }
+            Host.Step();
+            Silence();
+        }
+        Assert.True(Shown(m.itemsRoot) && Shown(m.mainTargetRoot));
+        Assert.Empty(Errors);
+    }
+
+    int Shots() => Sounds.Played.Count(p => p.Clip.StartsWith("rifle shot", StringComparison.Ordinal));
+
     static void gameCenter_bestHighscore(int score) => Scopeline.Game.Store.gameCenter.bestHighscore = score;
 
     [Fact]

@@ -21,22 +21,38 @@ public sealed class EffectMeshes
     public Mesh BloodDrop { get; }
     public Mesh BloodPuff { get; }
 
-    /// <summary>Three crossed, two-sided flame blades along +z and a bright core.</summary>
+    /// <summary>
+    /// Three crossed, two-sided flame blades along +z, a star of spikes across the muzzle (what a flash
+    /// pointed at the shooter shows) and a bright core.
+    /// </summary>
     static Mesh BuildFlash()
     {
         var mb = new MeshBuilder("muzzle flash");
-        var outer = new Color(1f, 0.62f, 0.16f);
-        var core = new Color(1f, 0.95f, 0.7f);
+        var outer = new Color(1f, 0.6f, 0.14f);
+        var inner = new Color(1f, 0.85f, 0.4f);
+        var core = new Color(1f, 0.97f, 0.8f);
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.PI / 3f;
-            var side = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.14f;
-            Vector3 back = Vector3.Zero, tip = new(0, 0, 0.45f);
+            var side = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.18f;
+            Vector3 back = Vector3.Zero, tip = new(0, 0, 0.6f);
             Vector3 left = tip * 0.3f + side, right = tip * 0.3f - side;
             mb.Quad(back, left, tip, right, outer);
             mb.Quad(back, right, tip, left, outer);
         }
-        mb.Sphere(new Vector3(0, 0, 0.08f), new Vector3(0.08f, 0.08f, 0.12f), 2, 6, core);
+        const int Spikes = 7;
+        var centre = new Vector3(0, 0, 0.04f);
+        for (int i = 0; i < Spikes; i++)
+        {
+            float a = MathF.Tau * i / Spikes, half = MathF.PI / Spikes * 0.55f;
+            float reach = i % 2 == 0 ? 0.26f : 0.17f;
+            var tip = centre + new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * reach;
+            var l = centre + new Vector3(MathF.Cos(a - half), MathF.Sin(a - half), 0) * 0.05f;
+            var r = centre + new Vector3(MathF.Cos(a + half), MathF.Sin(a + half), 0) * 0.05f;
+            mb.Triangle(l, r, tip, inner);
+            mb.Triangle(r, l, tip, inner);
+        }
+        mb.Sphere(new Vector3(0, 0, 0.08f), new Vector3(0.09f, 0.09f, 0.14f), 2, 6, core);
         return mb.Build();
     }
 }

@@ -20,12 +20,21 @@ public static class EnemyClips
     static AnimationClip BuildIdle()
     {
         var rest = SoldierPose.Aiming;
-        var breath = rest.With(
+        // Two breaths a cycle, the second with his weight moved onto the other foot and the muzzle drifting.
+        var inhale = rest.With(
             (Bone.Hips, new(0, -0.004f, 0), Zero),
-            (Bone.Torso, new(0, 0.014f, 0), new(-2.2f, 0, 0.6f)),
-            (Bone.Head, Zero, new(1.5f, -2, 0)),
-            (Bone.Rifle, new(0, 0.006f, 0), new(1.2f, 0.8f, 0)));
-        return FromPoses(Idle, true, (0f, rest), (1.5f, breath), (3.2f, rest));
+            (Bone.Torso, new(0, 0.02f, 0), new(-2.5f, 0, 0.6f)),
+            (Bone.Head, Zero, new(1.8f, -2, 0)),
+            (Bone.Rifle, new(0, 0.008f, 0), new(1.4f, 0.8f, 0)));
+        var shifted = rest.With(
+            (Bone.Hips, new(0.015f, -0.006f, 0), new(0, 2, -1.5f)),
+            (Bone.Torso, Zero, new(0, -1.5f, 1.5f)),
+            (Bone.Rifle, Zero, new(0, -1.2f, 0)));
+        var inhaleShifted = shifted.With(
+            (Bone.Torso, new(0, 0.02f, 0), new(-2.5f, 0, 0.6f)),
+            (Bone.Head, Zero, new(1.8f, 3, 0)),
+            (Bone.Rifle, new(0, 0.008f, 0), new(1.4f, 0, 0)));
+        return FromPoses(Idle, true, (0f, rest), (1.4f, inhale), (3f, shifted), (4.4f, inhaleShifted), (6f, rest));
     }
 
     static AnimationClip BuildDamage()

@@ -77,7 +77,7 @@ public sealed class PlayPanels
         }
         Guide = Hidden(Node("leaderHelpTrans", root, PanelLayout.Guide));
         GuideNext = Button("Next", Guide.Transform, Place.Whole, HudTexts.Next, Gold, () => manager.LeaderHelper(true), 26);
-        Focus(Guide, GuideNext).Presses = false; // the play's fire key presses it, as it does the fire button
+        Focus(Guide, GuideNext).Settle = ConfirmKey.Settle; // a shot fired as it comes up does not skip the guide's words
         UiFade.Entrance(Guide, 0.15f, 1.3f);
     }
 
