@@ -5,8 +5,8 @@
  * Visual C++ start-up library normally supplies: the entry point, the table of static constructors, the
  * thread-local storage directory, the stack-cookie check, the control-flow-guard call slot and the
  * no-throw allocation operators. Everything else (the C library itself) comes from the Universal C Runtime
- * that every Windows 10 and 11 machine has, through MinGW-w64's import libraries and the two small import
- * lists beside this file.
+ * that every Windows 10 and 11 machine has, through MinGW-w64's import libraries and the small import list
+ * beside this file.
  *
  * Built with x86_64-w64-mingw32-gcc; the C++ operator names are mapped onto the shim_ functions below by
  * /alternatename options in Windows.targets.
@@ -68,6 +68,32 @@ __asm__(".globl guard_dispatch_plain\n"
         "guard_dispatch_plain:\n"
         "    jmp *%rax\n");
 void *__guard_dispatch_icall_fptr = (void *)guard_dispatch_plain;
+
+/* ---- The stack probe: a function with a frame larger than a page calls it with the size in rax before
+   moving rsp, and it touches each page from the current stack limit down to the new stack bottom, so the
+   guard page grows the stack one page at a time. It keeps every register but the flags. ---- */
+
+__asm__(".globl __chkstk\n"
+        "__chkstk:\n"
+        "    subq $16, %rsp\n"
+        "    movq %r10, (%rsp)\n"
+        "    movq %r11, 8(%rsp)\n"
+        "    xorq %r11, %r11\n"
+        "    leaq 24(%rsp), %r10\n"          /* the caller's rsp before the call */
+        "    subq %rax, %r10\n"              /* the lowest address the frame will use */
+        "    cmovbq %r11, %r10\n"            /* a size past the bottom of memory: probe down to 0 */
+        "    movq %gs:0x10, %r11\n"          /* the thread's stack limit, from its environment block */
+        "    cmpq %r11, %r10\n"
+        "    jae 2f\n"
+        "    andw $0xF000, %r10w\n"
+        "1:  leaq -0x1000(%r11), %r11\n"
+        "    movb $0, (%r11)\n"
+        "    cmpq %r11, %r10\n"
+        "    jne 1b\n"
+        "2:  movq (%rsp), %r10\n"
+        "    movq 8(%rsp), %r11\n"
+        "    addq $16, %rsp\n"
+        "    ret\n");
 
 /* ---- Initializer tables: the linker sorts ".CRT$X?m" sections by name, so a and z bracket the entries. ---- */
 
