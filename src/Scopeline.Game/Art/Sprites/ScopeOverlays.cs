@@ -4,8 +4,10 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Art.Sprites;
 
 /// <summary>
-/// The view through each rifle's scope: black around a round lens whose rim darkens, and a reticle of
-/// the rifle's own style (chevrons, duplex posts, a ring, mil dots, a red chevron, a gold ranging cross).
+/// The view through each rifle's scope: black around a round lens whose rim darkens, the glass's own faint
+/// coating colour and shadow towards its edge (a cheap scope darker and warmer, the best nearly clear), and
+/// a reticle of the rifle's own style (chevrons, duplex posts, a ring, mil dots, a red chevron, a gold
+/// ranging cross).
 /// </summary>
 public static class ScopeOverlays
 {
@@ -13,6 +15,17 @@ public static class ScopeOverlays
     const float Center = Size / 2f, Lens = 250f;
 
     static readonly Color Ink = new(0.03f, 0.03f, 0.03f, 0.92f);
+
+    /// <summary>Per rifle: the coating's colour (its alpha the strength) and how far in the lens's edge shadow reaches.</summary>
+    static readonly (Color Tint, float Shadow)[] glass =
+    [
+        (new Color(1f, 0.78f, 0.42f, 0.08f), 90f),
+        (new Color(0.55f, 1f, 0.62f, 0.06f), 80f),
+        (new Color(0.9f, 1f, 0.45f, 0.07f), 85f),
+        (new Color(0.5f, 0.72f, 1f, 0.06f), 65f),
+        (new Color(0.4f, 0.95f, 0.95f, 0.05f), 60f),
+        (new Color(0.85f, 0.7f, 1f, 0.035f), 45f),
+    ];
 
     /// <summary>The black surround and darkening rim that every scope shares; paint it once, copy it per rifle.</summary>
     public static SpriteCanvas LensAndRim()
@@ -26,6 +39,7 @@ public static class ScopeOverlays
     public static Sprite Build(int rifleNumber, SpriteCanvas lensAndRim)
     {
         var c = lensAndRim.Copy();
+        PaintGlass(c, glass[rifleNumber - 1].Tint, glass[rifleNumber - 1].Shadow);
         switch (rifleNumber)
         {
             case 1: Chevrons(c); break;
@@ -46,6 +60,27 @@ public static class ScopeOverlays
             float rim = Mathf.Clamp01((d - (Lens - 34f)) / 34f);
             return (MathF.Max(outside, rim * rim * 0.85f), new Color(0.01f, 0.012f, 0.015f));
         });
+
+    /// <summary>The coating's colour over the lens, its shadow deepening towards the rim, and a faint glint at the top left.</summary>
+    static void PaintGlass(SpriteCanvas c, Color tint, float shadow)
+    {
+        var coat = new Color(tint.r, tint.g, tint.b);
+        var dim = Color.Lerp(coat, new Color(0.01f, 0.012f, 0.015f), 0.85f);
+        c.Paint(Center - Lens, Center - Lens, Center + Lens, Center + Lens, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float d = MathF.Sqrt((x - Center) * (x - Center) + (y - Center) * (y - Center));
+            if (d >= Lens) return (0f, coat);
+            float edge = Mathf.Clamp01((d - (Lens - shadow)) / shadow), dark = edge * edge * 0.35f;
+            return dark > tint.a ? (dark, dim) : (tint.a, coat);
+        });
+        // A crescent of light where the sky would catch the front glass.
+        c.Paint(Center - Lens, Center - Lens, Center, Center, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float dx = x - Center, dy = y - Center, d = MathF.Sqrt(dx * dx + dy * dy);
+            float glint = Mathf.Clamp01(1f - MathF.Abs(d - (Lens - 44f)) / 16f) * Mathf.Clamp01((-dx - dy) / Lens - 0.6f);
+            return (glint * 0.12f, new Color(1f, 1f, 1f));
+        });
+    }
 
     static void Cross(SpriteCanvas c, float gap, float width, Color color)
     {

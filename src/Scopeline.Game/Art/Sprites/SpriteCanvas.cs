@@ -111,6 +111,47 @@ public sealed class SpriteCanvas
         }
     }
 
+    /// <summary>
+    /// A soft line of colour round everything painted so far, behind it and outside its edge, and a light
+    /// along its upper edges: a dark shape on a dark card still reads.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void EdgeLight(Color outline, int width, Color topLight, float topAmount)
+    {
+        var alpha = new byte[Width * Height];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = px[i * 4 + 3];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = y * Width + x;
+                float own = alpha[i] / 255f;
+                if (own > 0.5f && y >= 2 && alpha[i - 2 * Width] < 128)
+                {
+                    // The top edge catches the light.
+                    for (int c = 0; c < 3; c++)
+                        px[i * 4 + c] = (byte)(px[i * 4 + c] + (ToByte(c == 0 ? topLight.r : c == 1 ? topLight.g : topLight.b) - px[i * 4 + c]) * topAmount);
+                }
+                if (own >= 0.99f) continue;
+                float near = 0f;
+                for (int dy = -width; dy <= width; dy++)
+                    for (int dx = -width; dx <= width; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= Width || ny >= Height || dx * dx + dy * dy > width * width) continue;
+                        near = MathF.Max(near, alpha[ny * Width + nx] / 255f);
+                    }
+                float under = near * outline.a;
+                if (under <= own) continue;
+                // The picture over its outline.
+                float outA = own + under * (1f - own), k = under * (1f - own);
+                int p = i * 4;
+                px[p] = ToByte((px[p] / 255f * own + outline.r * k) / outA);
+                px[p + 1] = ToByte((px[p + 1] / 255f * own + outline.g * k) / outA);
+                px[p + 2] = ToByte((px[p + 2] / 255f * own + outline.b * k) / outA);
+                px[p + 3] = ToByte(outA);
+            }
+    }
+
     public SpriteCanvas Copy()
     {
         var c = new SpriteCanvas(Width, Height);

@@ -45,7 +45,9 @@ public sealed class SnowOutpost : Scenery
         float valley = Math.Clamp((bearing - 42f) / 25f, 0f, 1f) * Math.Clamp((dist - 60f) / 120f, 0f, 1.5f) * 30f
             + Math.Clamp((dist - ForestDistance - 25f) / 60f, 0f, 2f) * 30f;
         float ridge = z < 14f ? Math.Min((14f - z) * 0.9f, 7f) : 0f; // the crest the sniper lies on
-        float h = valley * (0.6f + 0.8f * noise.Rough(x, z, 50f)) + noise.Rough(x, z, 14f) * 1.6f + ridge;
+        // Drifts stay low round the outpost: from the low nest a swell of snow would hide a soldier's boots.
+        float drifts = 1.6f * Math.Clamp((dist - 120f) / 60f, 0.25f, 1f);
+        float h = valley * (0.6f + 0.8f * noise.Rough(x, z, 50f)) + noise.Rough(x, z, 14f) * drifts + ridge;
         // The crest stays below the eye, so the view clears it.
         h = MathF.Abs(x) < 40f && z < 24f ? Math.Min(h, Viewpoint.Y - 2.2f) : h;
         // Level pads where soldiers stand on the ground, so drifts hide no boots.
@@ -71,8 +73,7 @@ public sealed class SnowOutpost : Scenery
         // Tall enough that its guard stands against the mountains, above the dark forest.
         Watchtower(mb, new Vector3(-12, 0, 70), height: TowerHeight);
         AddCover(new Vector3(-12, TowerHeight, 69.2f));
-        SandbagNest(mb, new Vector3(10, 0, 48), radius: 2.4f);
-        AddCover(new Vector3(10, 0, 48.6f));
+        AddCover(SandbagNest(mb, new Vector3(10, 0, 48), radius: 2.4f));
         Cabin(mb, new Vector3(25, 0, 82), width: 8, depth: 6, height: 3f);
         AddCover(new Vector3(19.6f, 0, 78.2f));
         AddCover(new Vector3(-27, 0, 57));
@@ -85,8 +86,7 @@ public sealed class SnowOutpost : Scenery
         AddCover(new Vector3(-24.4f, 0, 96f));
         Cabin(mb, new Vector3(38, 0, 112), width: 7, depth: 6, height: 2.8f);
         AddCover(new Vector3(42.2f, 0, 108.4f));
-        SandbagNest(mb, new Vector3(-36, 0, 74), radius: 2.2f);
-        AddCover(new Vector3(-36, 0, 74.6f));
+        AddCover(SandbagNest(mb, new Vector3(-36, 0, 74), radius: 2.2f));
         Mast(mb, new Vector3(18, 0, 120), height: 16f);
         for (int i = 0; i < 5; i++) mb.Cylinder(new Vector3(30 + (i % 3) * 0.9f, 0, 70 + (i / 3) * 0.9f), 0.4f, 0.4f, 1.1f, 8, Drum, Snow);
         Fence(mb, new Vector3(-50, 0, 40), new Vector3(50, 0, 40));
@@ -159,10 +159,13 @@ public sealed class SnowOutpost : Scenery
         mb.Placement = Matrix4x4.Identity;
     }
 
-    /// <summary>Three rows of sandbags in an arc on the side that faces the sniper.</summary>
-    static void SandbagNest(MeshBuilder mb, Vector3 at, float radius)
+    /// <summary>
+    /// Two rows of sandbags in an arc on the side that faces the sniper, and a firing step of planks behind
+    /// them: from the low nest the guard shows from the belt up. Returns where he stands.
+    /// </summary>
+    static Vector3 SandbagNest(MeshBuilder mb, Vector3 at, float radius)
     {
-        for (int row = 0; row < 3; row++)
+        for (int row = 0; row < 2; row++)
             for (int i = 0; i < 9; i++)
             {
                 float a = (-70f + 140f * i / 8f + row * 7f) * Mathf.Deg2Rad;
@@ -171,6 +174,10 @@ public sealed class SnowOutpost : Scenery
                 mb.Box(Vector3.Zero, new Vector3(0.9f, 0.32f, 0.5f), row % 2 == 0 ? Sandbag : MeshBuilder.Shade(Sandbag, 0.9f), Snow);
             }
         mb.Placement = Matrix4x4.Identity;
+        const float step = 0.3f;
+        var feet = at + new Vector3(0, step, 0.6f);
+        mb.Box(feet - new Vector3(0, step / 2f, 0), new Vector3(1.4f, step, 1.2f), LogDark, Log);
+        return feet;
     }
 
     static void Crates(MeshBuilder mb, Vector3 at)
