@@ -132,6 +132,7 @@ static class WindowBench
         table.Add($"longest early frame / busy median", longestEarly / wall.Stats.Median, "x", "0.00");
         table.Add($"managed bytes allocated per frame ({allocations.LevelLoads} level loads)", allocations.PerFrame, "B", "0.0");
         table.Add("managed bytes allocated per frame, steady play (the frames of a level load left out)", allocations.Steady().PerFrame, "B", "0.0");
+        table.Add("steps that allocate in steady play", allocations.SteadyStepsLine());
         return [new("busy play", wall.Series), new("replay of its draw list", replayWall.Series), new("empty frame", floor.Series)];
     }
 
