@@ -38,10 +38,11 @@ if (!args.Contains("--headless"))
 HeadlessBench.Run(Math.Max(frames * 10, 20_000), table);
 HeadlessBench.RunMenu(Math.Max(frames, 2000), table);
 IdleBehavioursBench.Run(1000, Math.Max(frames, 2000), table);
-// --sim-plays N: how many simulated plays to time (0 leaves them out).
+// --sim-plays N: how many simulated plays to time (0 leaves them out); --sim-threads T: side by side (8).
 int simIndex = Array.IndexOf(args, "--sim-plays");
 int simPlays = simIndex >= 0 ? ArgInt(simIndex + 1, 1000) : 1000;
-if (simPlays > 0) SimulationBench.Run(simPlays, table);
+int simThreadsIndex = Array.IndexOf(args, "--sim-threads");
+if (simPlays > 0) SimulationBench.Run(simPlays, simThreadsIndex >= 0 ? ArgInt(simThreadsIndex + 1, 8) : 8, table);
 table.Print(Console.Out);
 
 int ArgInt(int index, int fallback) =>

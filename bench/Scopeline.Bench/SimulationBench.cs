@@ -1,22 +1,43 @@
 using System.Diagnostics;
+using System.Globalization;
 using Scopeline.App.Simulation;
 
 namespace Scopeline.Bench;
 
-/// <summary>The simulator's speed: plays at skill 0.6 one after another, as "scopeline simulate" plays them.</summary>
+/// <summary>
+/// The simulator's speed at skill 0.6, as "scopeline simulate" plays: one player's plays one after another
+/// (each starts from the save the last left, so they cannot overlap), and the same number of plays shared
+/// by independent players, one runtime and thread each, side by side.
+/// </summary>
 static class SimulationBench
 {
-    public static void Run(int plays, ResultTable table)
+    public static void Run(int plays, int threads, ResultTable table)
     {
-        var session = new PlaySession(0.6f, seed: 1);
+        var dir = Directory.CreateTempSubdirectory("scopeline-sim-bench").FullName;
+        try
+        {
+            var one = new SimulationRun.Settings(plays, 0.6f, 1, dir);
+            Timed($"{plays} simulated plays of one player, in order on one thread", [one], 1, table);
+
+            int players = Math.Max(1, threads);
+            var shared = Enumerable.Range(0, players)
+                .Select(p => new SimulationRun.Settings(plays / players + (p < plays % players ? 1 : 0), 0.6f, 1 + p, dir, $"player-{p}.csv"))
+                .ToArray();
+            Timed($"{plays} simulated plays of {players} players, {threads} threads", shared, threads, table);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    static void Timed(string what, SimulationRun.Settings[] runs, int threads, ResultTable table)
+    {
         var watch = Stopwatch.StartNew();
-        double playSeconds = 0;
-        for (int i = 0; i < plays; i++) playSeconds += session.PlayNext(CancellationToken.None)!.Seconds;
-        watch.Stop();
+        var results = SimulationRun.PlayAll(runs, threads, _ => { }, CancellationToken.None);
         double wall = watch.Elapsed.TotalSeconds;
-        table.Add($"simulated plays at skill 0.6, one after another on one thread", plays.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        table.Add("simulated plays, wall time", wall, "s", "0.0");
-        table.Add("simulated plays per second", plays / wall, "plays/s", "0.0");
-        table.Add("simulated play time per wall second", playSeconds / wall, "x", "0");
+        int plays = results.Sum(r => r.Count);
+        double playSeconds = results.Sum(r => r.Sum(p => p.Seconds));
+        table.Add(what, plays.ToString(CultureInfo.InvariantCulture));
+        table.Add("  wall time", wall, "s", "0.0");
+        table.Add("  plays per second", plays / wall, "plays/s", "0.0");
+        table.Add("  play time simulated per wall second", playSeconds / wall, "x", "0");
     }
 }

@@ -13,24 +13,27 @@ public sealed class SimulateCommandTests
     static string[] CsvRows(string outDir) => File.ReadAllLines(Path.Combine(outDir, "plays.csv"));
 
     [Fact]
-    public void The_same_seed_gives_the_same_csv_byte_for_byte_and_the_plots_are_written()
+    public void The_same_seed_gives_the_same_csvs_byte_for_byte_whatever_the_threads_and_the_plots_are_written()
     {
         using var data = new TempFolder();
         string first = data.File("first"), second = data.File("second"), other = data.File("other");
-        foreach (var (dir, seed) in new[] { (first, "5"), (second, "5"), (other, "6") })
+        foreach (var (dir, seed, threads) in new[] { (first, "5", "1"), (second, "5", "4"), (other, "6", "4") })
         {
-            using var run = ProgramRun.Start(Simulate(dir, "2", seed));
+            using var run = ProgramRun.Start([.. Simulate(dir, "2", seed), "--compare", "--threads", threads]);
             Assert.True(run.WaitForExit(Timeout) == 0, run.Errors);
             Assert.Contains("plays to unlock rifle 2", run.Output);
+            Assert.DoesNotContain("%", run.Output); // no progress bar in a pipe
         }
 
-        Assert.Equal(File.ReadAllBytes(Path.Combine(first, "plays.csv")), File.ReadAllBytes(Path.Combine(second, "plays.csv")));
+        foreach (var csv in new[] { "plays.csv", "plays-skill-0.3.csv", "plays-skill-0.6.csv", "plays-skill-0.9.csv" })
+            Assert.Equal(File.ReadAllBytes(Path.Combine(first, csv)), File.ReadAllBytes(Path.Combine(second, csv)));
         Assert.NotEqual(CsvRows(first), CsvRows(other));
+        Assert.NotEqual(File.ReadAllLines(Path.Combine(first, "plays-skill-0.3.csv")), File.ReadAllLines(Path.Combine(first, "plays-skill-0.9.csv")));
         var rows = CsvRows(first);
         Assert.Equal(3, rows.Length);
         Assert.StartsWith("play,level,rifle,score,", rows[0]);
-        Assert.All(rows[1..], r => Assert.Equal(14, r.Split(',').Length));
-        foreach (var plot in new[] { "coins.png", "scores.png" })
+        Assert.All(rows[1..], r => Assert.Equal(17, r.Split(',').Length));
+        foreach (var plot in new[] { "coins.png", "scores.png", "unlocks-by-skill.png" })
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(Path.Combine(first, plot))[..4]);
     }
 
@@ -39,6 +42,7 @@ public sealed class SimulateCommandTests
     [InlineData("--plays", "-3", "--plays must be 1 or more, not -3")]
     [InlineData("--skill", "1.5", "--skill must be from 0 to 1, not 1.5")]
     [InlineData("--skill", "-0.1", "--skill must be from 0 to 1, not -0.1")]
+    [InlineData("--threads", "0", "--threads must be 1 or more, not 0")]
     [InlineData("--out", "FILE/inside", "cannot write into ")]
     public void Bad_input_is_one_line_and_exit_1(string option, string value, string expected)
     {

@@ -13,6 +13,7 @@ public sealed class SimulatedPlayReplayTests
         var moves = simulated.Moves.ToList();
         Assert.Contains(moves, m => m.Move == PlayerMove.Fire);
         Assert.Contains(moves, m => m.Move == PlayerMove.VideoRevive);
+        Assert.Contains(moves, m => m.Move >= PlayerMove.SlowMotion); // an item
 
         var replayed = new PlaySession(0.6f, seed: 9, moves);
         foreach (var play in plays)
@@ -32,5 +33,31 @@ public sealed class SimulatedPlayReplayTests
         var later = new PlaySession(0.6f, seed: 4);
         Assert.Equal(firstPlay, later.PlayNext(TestContext.Current.CancellationToken));
         Assert.Equal(first.Moves, later.Moves);
+    }
+
+    [Fact]
+    public void Challenges_completed_in_a_play_are_counted_and_the_board_pays_each_before_the_next_play_begins()
+    {
+        int doneLines = 0;
+        void Count(string message, string _, Scopeline.Engine.LogKind __) { if (message.EndsWith("Is Done!", StringComparison.Ordinal)) doneLines++; }
+        Scopeline.Engine.Log.Received += Count;
+        try
+        {
+            var session = new PlaySession(0.95f, seed: 9);
+            session.PlayNext(TestContext.Current.CancellationToken); // the board is built in the first play
+            // Paying a slot stores its next challenge, one number on.
+            static int Numbers() => Enumerable.Range(0, 3).Sum(slot => Scopeline.Game.Store.gameCenter.GetChallangesStore(slot).number);
+            int completed = 0;
+            for (int play = 0; play < 4 && completed < 2; play++)
+            {
+                int numbers = Numbers(), lines = doneLines;
+                var row = session.PlayNext(TestContext.Current.CancellationToken)!;
+                Assert.Equal(doneLines - lines, row.Challenges);
+                Assert.Equal(numbers + row.Challenges, Numbers());
+                completed += row.Challenges;
+            }
+            Assert.True(completed >= 2, $"{completed} challenges completed in four plays of an expert");
+        }
+        finally { Scopeline.Engine.Log.Received -= Count; }
     }
 }

@@ -5,8 +5,8 @@ using Scopeline.Game.Gameplay;
 
 namespace Scopeline.App.Simulation;
 
-/// <summary>What a simulated player can do in a play, in the frame it does it.</summary>
-public enum PlayerMove { Fire, VideoRevive, CoinRevive, GiveUp }
+/// <summary>What a simulated player can do in a play, in the frame it does it (the four items in the order of their ids).</summary>
+public enum PlayerMove { Fire, VideoRevive, CoinRevive, GiveUp, SlowMotion, KillAll, HeadshotItem, Bulletproof }
 
 /// <summary>One move and the engine frame it was made in.</summary>
 public readonly record struct TimedMove(int Frame, PlayerMove Move);
@@ -18,15 +18,26 @@ public readonly record struct TimedMove(int Frame, PlayerMove Move);
 public abstract class SimulatedPlayer : Behaviour
 {
     public readonly List<TimedMove> Moves = new();
-    public int Shots, CoinRevives, VideoRevives;
+    public int Shots, CoinRevives, VideoRevives, ItemsUsed;
+
+    /// <summary>Challenges of the board completed in this play (the board pays them once the play has ended).</summary>
+    public int ChallengesCompleted { get; private set; }
+
+    // The board's challenges seen completed, so each counts once; a new build brings new ones.
+    readonly List<gChallange> completedSeen = new();
 
     /// <summary>Forgets the play before: a new one is starting.</summary>
-    public virtual void NewPlay() => Shots = CoinRevives = VideoRevives = 0;
+    public virtual void NewPlay(int seed)
+    {
+        Shots = CoinRevives = VideoRevives = ItemsUsed = ChallengesCompleted = 0;
+        completedSeen.Clear();
+    }
 
     protected override void Update()
     {
         var gm = GameManager.Instance;
         if (gm == null || !gm.IsAlive) return;
+        CountCompletions();
         // The board opens before a play and after one that completed a challenge (it pays as the player goes on).
         if (gm.challangeMenu != null && gm.challangeMenu.ActiveInHierarchy)
         {
@@ -36,6 +47,22 @@ public abstract class SimulatedPlayer : Behaviour
             return;
         }
         if (!gm.agnoreFinishUpdate) Play(gm);
+    }
+
+    // The board's own flag of a completion is lowered as soon as the board opens at the end of the play,
+    // so the player counts the challenges that turn complete while it plays.
+    void CountCompletions()
+    {
+        var built = ChallangeScript.buildNewChallanges;
+        for (int i = 0; i < built.Length; i++)
+        {
+            var c = built[i];
+            if (c is { challangeEnabled: true } && !completedSeen.Contains(c))
+            {
+                completedSeen.Add(c);
+                ChallengesCompleted++;
+            }
+        }
     }
 
     /// <summary>Each frame of the play while the board is closed and the end panel not shown.</summary>
@@ -60,6 +87,10 @@ public abstract class SimulatedPlayer : Behaviour
                 break;
             case PlayerMove.GiveUp:
                 gm.QuitRevive();
+                break;
+            default:
+                ItemsUsed++;
+                gm.OnUsingItems(move - PlayerMove.SlowMotion);
                 break;
         }
     }

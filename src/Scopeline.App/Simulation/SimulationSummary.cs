@@ -23,7 +23,10 @@ public static class SimulationSummary
         Row("play seconds", r => r.Seconds, "0.0");
         Row("coin revives", r => r.CoinRevives, "0.00");
         Row("video revives", r => r.VideoRevives, "0.00");
-        Row("challenges completed", r => r.ChallengeCompleted ? 1 : 0, "0.00");
+        Row("items used", r => r.ItemsUsed, "0.00");
+        Row("challenges completed", r => r.Challenges, "0.00");
+        Row("upgrade levels bought after", r => r.Upgrades, "0.00");
+        Row("items bought after", r => r.ItemsBought, "0.00");
         table.AddEmptyRow();
         for (int rifle = 2; rifle <= SpendingPlan.Rifles; rifle++)
             table.AddRow($"plays to unlock rifle {rifle}", PlaysToUnlock(rows, rifle) is { } n ? n.ToString(c) : $"> {rows.Count}", "", "");

@@ -101,7 +101,7 @@ public static class EnemyClips
             (Bone.Hips, new(0, 0.01f, -0.1f), new(-10, 0, 0)),
             (Bone.Torso, Zero, new(-26, -6, 0)),
             (Bone.Head, Zero, new(-45, 0, 0)),
-            (Bone.Rifle, new(0.03f, 0.05f, -0.05f), new(-25, 5, 10)))
+            (Bone.Rifle, new(0.03f, -0.02f, 0.02f), new(25, 5, 20)))
             .Turned((Bone.ArmR, new(-50, 0, 40)), (Bone.ForearmR, new(-30, 0, 0)),
                 (Bone.ArmL, new(-50, 0, -40)), (Bone.ForearmL, new(-30, 0, 0)));
         var stagger = rest.With(
@@ -112,7 +112,7 @@ public static class EnemyClips
             (Bone.ShinR, Zero, new(20, 0, 0)),
             (Bone.Torso, Zero, new(-22, -8, 0)),
             (Bone.Head, Zero, new(-35, 15, 0)),
-            (Bone.Rifle, new(0.25f, -0.15f, 0.05f), new(35, 20, 60)))
+            (Bone.Rifle, new(0.25f, -0.15f, 0.05f), new(60, 20, 60)))
             .Turned((Bone.ArmR, new(15, 0, 70)), (Bone.ForearmR, new(-20, 0, 0)),
                 (Bone.ArmL, new(10, 0, -75)), (Bone.ForearmL, new(-25, 0, 0)));
         var falling = rest.With(
@@ -123,7 +123,7 @@ public static class EnemyClips
             (Bone.ShinR, Zero, new(20, 0, 0)),
             (Bone.Torso, Zero, new(-12, -6, 0)),
             (Bone.Head, Zero, new(-25, 25, 0)),
-            (Bone.Rifle, new(0.35f, -0.2f, -0.15f), new(-30, 10, 80)))
+            (Bone.Rifle, new(0.35f, -0.2f, -0.15f), new(90, 10, 80)))
             .Turned((Bone.ArmR, new(35, 0, 90)), (Bone.ForearmR, new(-15, 0, 0)),
                 (Bone.ArmL, new(30, 0, -95)), (Bone.ForearmL, new(-20, 0, 0)));
         var down = rest.With(
@@ -134,7 +134,7 @@ public static class EnemyClips
             (Bone.ShinR, Zero, new(6, 0, 0)),
             (Bone.Torso, Zero, new(0, -6, 0)),
             (Bone.Head, Zero, new(0, 40, 0)),
-            (Bone.Rifle, new(0.33f, -0.17f, -0.32f), new(-90, 0, 90)))
+            (Bone.Rifle, new(0.33f, -0.12f, -0.32f), new(90, 0, 90)))
             .Turned((Bone.ArmR, new(10, 0, 85)), (Bone.ForearmR, new(-25, 0, 0)),
                 (Bone.ArmL, new(-25, 0, -70)), (Bone.ForearmL, new(-35, 0, 0)));
         var settled = down.With((Bone.Hips, new(0, -0.02f, 0), new(-1, 0, 0)), (Bone.Head, Zero, new(0, 6, 0)),
