@@ -57,6 +57,7 @@ static class AllocReport
         o.WriteLine(string.Create(c, $"frames: {frames}, seed {seed}, head-shot chance {headShotChance}{(restsBetweenShots ? ", resting 6 s in 8" : "")}, level loads: {allocations.LevelLoads} (frames {FrameAllocations.LoadFramesBefore} before to {FrameAllocations.LoadFramesAfter} after each left out)"));
         o.WriteLine(string.Create(c, $"managed bytes per frame, all frames: {allocations.PerFrame:0.0}"));
         o.WriteLine(string.Create(c, $"managed bytes per frame, steady play: {steady.PerFrame:0.0} ({steady.Allocating} of {steady.Frames} frames allocate)"));
+        o.WriteLine("steps that allocate in steady play (bytes per steady frame): " + allocations.SteadyStepsLine());
         o.WriteLine("largest steady frames (frame: bytes):");
         foreach (var (at, bytes) in allocations.LargestSteady(10)) o.WriteLine(string.Create(c, $"  {at}: {bytes}"));
         sampler.Print(o);

@@ -28,6 +28,7 @@ static class HeadlessBench
         table.Add("headless frame CPU, median", cpu.Median, "ms", "0.0000");
         table.Add($"headless managed bytes per frame ({allocations.LevelLoads} level loads)", allocations.PerFrame, "B", "0.0");
         table.Add("headless managed bytes per frame, steady play (the frames of a level load left out)", allocations.Steady().PerFrame, "B", "0.0");
+        table.Add("headless steps that allocate in steady play", allocations.SteadyStepsLine());
     }
 
     /// <summary>The main menu left standing after the start card: what the front end costs a frame.</summary>

@@ -56,8 +56,9 @@ public sealed class WindowsReleaseTests(WindowsRelease release) : IClassFixture<
     [Fact]
     public void The_folder_holds_one_program_and_no_debugging_symbols()
     {
-        Assert.Equal(["scopeline.exe"], Directory.GetFiles(release.Folder, "*.exe").Select(Path.GetFileName));
-        Assert.Empty(Directory.GetFiles(release.Folder, "*.pdb"));
+        var folder = Path.GetDirectoryName(release.Program())!; // published by the first test that asks, whichever runs first
+        Assert.Equal(["scopeline.exe"], Directory.GetFiles(folder, "*.exe").Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFiles(folder, "*.pdb"));
     }
 
     [Fact]

@@ -71,15 +71,27 @@ public abstract class Behaviour : Component
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Current.Coroutines.Start(this, routine, null);
 
     /// <summary>Starts the named method that returns an iterator; it can be stopped by the same name.</summary>
-    public Coroutine StartCoroutine(string methodName)
+    public Coroutine StartCoroutine(string methodName) =>
+        NamedRoutine(methodName) is { } routine ? Runtime.Current.Coroutines.Start(this, routine, methodName) : Coroutine.Finished;
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> on <paramref name="handle"/>, the handle an earlier start returned,
+    /// stopping that routine first if it still runs; returns the handle the routine runs on (the same one,
+    /// unless there was none). A routine started on every shot thus costs no new handle; with a
+    /// <see cref="RepeatableRoutine"/> it costs nothing at all. Whoever waits on the handle waits for the new run.
+    /// </summary>
+    public Coroutine RestartCoroutine(Coroutine? handle, IEnumerator routine) => Runtime.Current.Coroutines.Restart(this, handle, routine, null);
+
+    /// <summary>As <see cref="RestartCoroutine(Coroutine?, IEnumerator)"/> for the named routine, which stays stoppable by its name.</summary>
+    public Coroutine RestartCoroutine(Coroutine? handle, string methodName) =>
+        NamedRoutine(methodName) is { } routine ? Runtime.Current.Coroutines.Restart(this, handle, routine, methodName) : Coroutine.Finished;
+
+    IEnumerator? NamedRoutine(string methodName)
     {
         var factory = Info.Routine(methodName);
-        if (factory == null)
-        {
-            Log.Error($"{GetType().Name} has no routine named {methodName}");
-            return Coroutine.Finished;
-        }
-        return Runtime.Current.Coroutines.Start(this, factory(this), methodName);
+        if (factory != null) return factory(this);
+        Log.Error($"{GetType().Name} has no routine named {methodName}");
+        return null;
     }
 
     public void StopCoroutine(string methodName) => Runtime.Current.Coroutines.Stop(this, methodName);

@@ -23,6 +23,15 @@ public interface IHostBackend
     void Present();
 }
 
+/// <summary>The steps of one frame, in the order <see cref="Runtime.RunFrame"/> runs them (step 11 in its two halves).</summary>
+public enum FrameStep { Input, Time, LevelChange, Starts, FixedSteps, UiEvents, Updates, Invocations, Routines, Tweens, BuildDrawList, Paint, EndOfFrame, Present }
+
+/// <summary>Watches a frame step by step (see <see cref="Runtime.StepProbe"/>).</summary>
+public interface IFrameStepProbe
+{
+    void StepEnded(FrameStep step);
+}
+
 /// <summary>
 /// One running engine: the world, its clock, timed invocations, routines, levels and input, its store,
 /// screen, sound and random source, and the frame that drives them. The static facades (<see cref="Time"/>,
@@ -117,6 +126,12 @@ public sealed class Runtime
     /// <summary>The frame's own work apart from drawing: steps 1 to 10 and 12.</summary>
     public double LastStepsMs => LastFrameCpuMs - LastBuildMs - LastPaintMs;
 
+    /// <summary>
+    /// Told as each step of the frame ends (the bench's allocation probe uses it to say which step allocated);
+    /// null in play, where it costs one test per step.
+    /// </summary>
+    public IFrameStepProbe? StepProbe { get; set; }
+
     /// <summary>Timed invocations waiting to run (for tests and the developer tools).</summary>
     public int PendingInvocations => Invoker.Count;
     public int RunningRoutines => Coroutines.Count;
@@ -135,15 +150,20 @@ public sealed class Runtime
         current = this;
         Prefs.InFrame = true;
 
+        var probe = StepProbe;
         Input.BeginFrame();                               // 1
         backend.PollInput(Input);
         MainThread.Drain();                               // 1, the main thread's queue
+        probe?.StepEnded(FrameStep.Input);
 
         Clock.Advance(realSeconds);                       // 2
+        probe?.StepEnded(FrameStep.Time);
 
         if (Levels.Process()) Invoker.Prune();            // 3
+        probe?.StepEnded(FrameStep.LevelChange);
 
         World.StartPending();                             // 4
+        probe?.StepEnded(FrameStep.Starts);
 
         fixedAccumulatorTicks += (long)(Clock.DeltaTime * 10_000_000.0); // 5
         int fixedSteps = 0;
@@ -154,34 +174,44 @@ public sealed class Runtime
             fixedSteps++;
         }
         if (fixedSteps == 10) fixedAccumulatorTicks = 0; // a long stall is not made up step by step
+        probe?.StepEnded(FrameStep.FixedSteps);
 
         Ui.ProcessEvents();                               // 6
+        probe?.StepEnded(FrameStep.UiEvents);
 
         World.SortIfNeeded();                             // 7
         World.RunUpdates();
+        probe?.StepEnded(FrameStep.Updates);
 
         Invoker.RunDue();                                 // 8
+        probe?.StepEnded(FrameStep.Invocations);
 
         Coroutines.ResumeDue();                           // 9
+        probe?.StepEnded(FrameStep.Routines);
 
         Animation.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime); // 10
+        probe?.StepEnded(FrameStep.Tweens);
 
         long built = Stopwatch.GetTimestamp();            // 11
         if (drawing != null) drawing.Build(this, DrawList);
         else DrawListBuilder.RunImmediateMode(this);
+        probe?.StepEnded(FrameStep.BuildDrawList);
         long painted = Stopwatch.GetTimestamp();
         backend.Paint(DrawList);
         long drawn = Stopwatch.GetTimestamp();
         LastBuildMs = Stopwatch.GetElapsedTime(built, painted).TotalMilliseconds;
         LastPaintMs = Stopwatch.GetElapsedTime(painted, drawn).TotalMilliseconds;
+        probe?.StepEnded(FrameStep.Paint);
 
         Coroutines.ResumeEndOfFrame();                    // 12
         if (World.FlushDestroyed()) Invoker.Prune();
         Prefs.InFrame = false;
         Prefs.Save();
+        probe?.StepEnded(FrameStep.EndOfFrame);
 
         LastFrameCpuMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         backend.Present();                                // 13
+        probe?.StepEnded(FrameStep.Present);
     }
 }
 

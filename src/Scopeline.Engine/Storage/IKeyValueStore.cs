@@ -14,6 +14,18 @@ public interface IKeyValueStore : IDisposable
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+
+    /// <summary>
+    /// A text's characters without making a string (empty when the key is absent or holds no text). They
+    /// are the store's own and change with the next write of the key: read them at once.
+    /// </summary>
+    ReadOnlySpan<char> GetText(string key) => GetString(key).AsSpan();
+
+    /// <summary>
+    /// Sets a text from characters. The store may keep them in a buffer of the key's own and write over
+    /// it the next time, so that a text set again and again (the coin total) costs no new string.
+    /// </summary>
+    void SetText(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
     void DeleteKey(string key);
     void DeleteAll();
 

@@ -23,9 +23,13 @@ public static class Prefs
     public static float GetFloat(string key, float defaultValue = 0f) => R.Store.GetFloat(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => R.Store.GetString(key, defaultValue);
 
+    /// <summary>A text's characters without making a string; see <see cref="IKeyValueStore.GetText"/>.</summary>
+    public static ReadOnlySpan<char> GetText(string key) => R.Store.GetText(key);
+
     public static void SetInt(string key, int value) { var r = R; r.Store.SetInt(key, value); CommitOutsideFrame(r); }
     public static void SetFloat(string key, float value) { var r = R; r.Store.SetFloat(key, value); CommitOutsideFrame(r); }
     public static void SetString(string key, string value) { var r = R; r.Store.SetString(key, value); CommitOutsideFrame(r); }
+    public static void SetText(string key, ReadOnlySpan<char> value) { var r = R; r.Store.SetText(key, value); CommitOutsideFrame(r); }
     public static void DeleteKey(string key) { var r = R; r.Store.DeleteKey(key); CommitOutsideFrame(r); }
     public static void DeleteAll() { var r = R; r.Store.DeleteAll(); CommitOutsideFrame(r); }
 

@@ -10,7 +10,7 @@ namespace Scopeline.Engine.Storage;
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
-    readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    readonly StoreValues values = new();
     // Keys changed since the last commit; their current value (or absence) is in the mirror.
     readonly HashSet<string> changed = new(StringComparer.Ordinal);
     // Both null when the file cannot be written: the run then plays from the mirror without saving.
@@ -27,7 +27,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public SqliteKeyValueStore(string filePath)
     {
         FilePath = filePath;
-        connection = SqliteStoreFile.Open(filePath, values, out var notSaving);
+        connection = SqliteStoreFile.Open(filePath, values.All, out var notSaving);
         if (connection != null) writer = new SqliteStoreWriter(connection);
         NotSavingReason = notSaving;
     }
@@ -41,30 +41,25 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public bool HasPendingWrites => clearAll || changed.Count > 0;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.Has(key);
+    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
+    public ReadOnlySpan<char> GetText(string key) => values.GetText(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Number : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text! : defaultValue;
-
-    public void SetInt(string key, int value) => Set(key, StoredValue.FromInt(value));
-    public void SetFloat(string key, float value) => Set(key, StoredValue.FromFloat(value));
+    // Writing the value a key already has is no change: a frame that does so pays no commit.
+    public void SetInt(string key, int value) => Changed(key, values.Set(key, StoredValue.FromInt(value)));
+    public void SetFloat(string key, float value) => Changed(key, values.Set(key, StoredValue.FromFloat(value)));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, StoredValue.FromText(value));
+        Changed(key, values.Set(key, StoredValue.FromText(value)));
     }
 
-    public void DeleteKey(string key)
-    {
-        if (values.Remove(key)) changed.Add(key);
-    }
+    public void SetText(string key, ReadOnlySpan<char> value) => Changed(key, values.SetText(key, value));
+
+    public void DeleteKey(string key) => Changed(key, values.Remove(key));
 
     public void DeleteAll()
     {
@@ -73,13 +68,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         clearAll = true;
     }
 
-    void Set(string key, in StoredValue value)
+    void Changed(string key, bool changedNow)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        // Writing the value a key already has is no change: a frame that does so pays no commit.
-        if (values.TryGetValue(key, out var current) && current.SameAs(value)) return;
-        values[key] = value;
-        changed.Add(key);
+        if (changedNow) changed.Add(key);
     }
 
     public void Commit()
@@ -89,7 +80,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (!HasPendingWrites || writer == null) return;
         try
         {
-            writer.Write(clearAll, changed, values);
+            writer.Write(clearAll, changed, values.All);
         }
         catch (SqliteException e)
         {

@@ -59,7 +59,7 @@ internal sealed class SqliteStoreWriter : IDisposable
         Check(raw.sqlite3_bind_text16(upsert, 1, key.AsSpan()));
         Check(raw.sqlite3_bind_int64(upsert, 2, (long)value.Kind));
         Check(value.Kind == StoredKind.Text
-            ? raw.sqlite3_bind_text16(upsert, 3, value.Text.AsSpan())
+            ? raw.sqlite3_bind_text16(upsert, 3, value.Chars)
             : raw.sqlite3_bind_int64(upsert, 3, value.Number));
         Run(upsert);
     }

@@ -15,7 +15,28 @@ public sealed class Coroutine
     }
 
     internal Behaviour? Owner { get; }
-    internal string? Name { get; }
+    internal string? Name { get; private set; }
+
+    /// <summary>Whether the runner's list holds this handle (a stopped handle stays in it until the list is compacted).</summary>
+    internal bool Listed;
+
+    /// <summary>True while the runner moves the routine on.</summary>
+    internal bool Stepping;
+
+    /// <summary>Makes a finished or stopped handle stand for a new run of <paramref name="routine"/>, from its first wait.</summary>
+    internal void Rearm(IEnumerator routine, string? name)
+    {
+        Name = name;
+        Running = routine;
+        outer?.Clear();
+        Wait = WaitKind.NextFrame;
+        WaitUntilTime = 0;
+        WaitSetFrame = 0;
+        WaitOperation = null;
+        WaitRoutine = null;
+        WaitCondition = null;
+        Done = false;
+    }
 
     /// <summary>The innermost routine: the one moved on next.</summary>
     internal IEnumerator Running { get; private set; }

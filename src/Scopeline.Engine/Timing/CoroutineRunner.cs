@@ -24,9 +24,34 @@ internal sealed class CoroutineRunner
             return Coroutine.Finished;
         }
         var c = new Coroutine(owner, routine, name);
-        running.Add(c);
-        Step(c);
+        Run(c);
         return c;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> on the handle of an earlier routine of the same owner, stopping that
+    /// one first if it still runs: a routine started again and again reuses one handle. With no such handle
+    /// (null, or one of another owner or that never started) it starts on a new one.
+    /// </summary>
+    public Coroutine Restart(Behaviour owner, Coroutine? handle, IEnumerator routine, string? name)
+    {
+        // A routine that restarts its own handle from inside itself gets a new one: its step is still under way.
+        if (handle == null || handle == Coroutine.Finished || handle.Owner != owner || handle.Stepping) return Start(owner, routine, name);
+        handle.Done = true;
+        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy) return Start(owner, routine, name);
+        handle.Rearm(routine, name);
+        Run(handle);
+        return handle;
+    }
+
+    void Run(Coroutine c)
+    {
+        if (!c.Listed)
+        {
+            running.Add(c);
+            c.Listed = true;
+        }
+        Step(c);
     }
 
     public void Stop(Coroutine c) => c.Done = true;
@@ -89,6 +114,13 @@ internal sealed class CoroutineRunner
 
     void Step(Coroutine c)
     {
+        c.Stepping = true;
+        try { StepUntilWait(c); }
+        finally { c.Stepping = false; }
+    }
+
+    void StepUntilWait(Coroutine c)
+    {
         while (true)
         {
             if (c.Owner != null && !c.Owner.IsAlive) { c.Done = true; return; }
@@ -134,7 +166,10 @@ internal sealed class CoroutineRunner
     {
         int w = 0;
         for (int r = 0; r < running.Count; r++)
+        {
             if (!running[r].Done) running[w++] = running[r];
+            else running[r].Listed = false;
+        }
         if (w < running.Count) running.RemoveRange(w, running.Count - w);
     }
 }

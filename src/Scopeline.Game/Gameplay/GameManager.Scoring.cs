@@ -96,7 +96,7 @@ public sealed partial class GameManager
 
     void CountHeadshotKill()
     {
-        StartCoroutine(AddEnemyTimer());
+        enemyTimerRun = RestartCoroutine(enemyTimerRun, AddEnemyTimer());
         playerScoreList.headshotNumber++;
         challangeEvents.canHeadshot = true;
         gameCenter.pauseInSeconds = HeadshotHoldOff;

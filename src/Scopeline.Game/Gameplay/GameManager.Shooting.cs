@@ -147,21 +147,38 @@ public sealed partial class GameManager
 
     void PlayHeadShotSlowMotionAnimation()
     {
-        StopCoroutine(nameof(SlowmotionOnHeadshot));
-        StartCoroutine(nameof(SlowmotionOnHeadshot));
+        // Stopped and started anew by its name, on the handle of its last run.
+        slowMotionRun = RestartCoroutine(slowMotionRun, nameof(SlowmotionOnHeadshot));
     }
 
-    IEnumerator SlowmotionOnHeadshot()
+    Coroutine? slowMotionRun;
+    RepeatableRoutine? slowMotionSteps;
+
+    // Full speed for a moment, slow for a moment, then full speed again. Made once and run again from its
+    // first step at every start: head shots come often, and an iterator would be a new object each time.
+    IEnumerator SlowmotionOnHeadshot() =>
+        (slowMotionSteps ??= new RepeatableRoutine(EnterHeadShotSlowMotion, SlowHeadShotSlowMotion, LeaveHeadShotSlowMotion)).FromStart();
+
+    object? EnterHeadShotSlowMotion()
     {
         Replay(slowmotionEffect);
         dontShootByEnemies = true;
         ItemsSound(1, SlowMotionPitch);
         Time.timeScale = 1f;
-        yield return SlowMotionStep;
+        return SlowMotionStep;
+    }
+
+    object? SlowHeadShotSlowMotion()
+    {
         Time.timeScale = SlowMotionScale;
-        yield return SlowMotionStep;
+        return SlowMotionStep;
+    }
+
+    object? LeaveHeadShotSlowMotion()
+    {
         Time.timeScale = 1f;
         dontShootByEnemies = false;
+        return RepeatableRoutine.End;
     }
 
     /// <summary>The head-shot streak, kept as a marked number; "##" (no streak yet) reads as 0.</summary>

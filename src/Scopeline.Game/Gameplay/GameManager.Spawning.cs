@@ -172,13 +172,18 @@ public sealed partial class GameManager
         NumberText.Show(enemyWaveNumber, waveNumber);
     }
 
-    /// <summary>After a head-shot kill every enemy's fire is put back a little.</summary>
-    IEnumerator AddEnemyTimer()
+    Coroutine? enemyTimerRun;
+    RepeatableRoutine? enemyTimerSteps;
+
+    /// <summary>After a head-shot kill every enemy's fire is put back a little (made once: it runs on every head-shot kill).</summary>
+    IEnumerator AddEnemyTimer() => (enemyTimerSteps ??= new RepeatableRoutine(PutBackEnemyFire)).FromStart();
+
+    object? PutBackEnemyFire()
     {
         Log.Info("Add enemy timer");
         float extra = MathF.Min(0.075f, extraEnemyHealth / 14f);
         for (int i = 0; i < enemies.Length; i++) enemies[i].AddCoolDown(extra);
-        yield return null;
+        return null;
     }
 
     EnemyCon? EnemyModel => mainEnemy?.GetComponent<EnemyCon>();

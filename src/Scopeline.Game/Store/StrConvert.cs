@@ -16,8 +16,23 @@ public sealed class StrConvert
 
     public string Encrypt(string textToEncrypt) => Encrypt(textToEncrypt.AsSpan());
 
-    /// <summary>As <see cref="Encrypt(string)"/>, working on the stack: the scrambled text is the one thing made (the coins are saved on every kill).</summary>
+    /// <summary>As <see cref="Encrypt(string)"/>, working on the stack: the scrambled text is the one thing made.</summary>
     public string Encrypt(ReadOnlySpan<char> textToEncrypt)
+    {
+        int room = MaxScrambledLength(textToEncrypt);
+        Span<char> scrambled = room <= StackLimit ? stackalloc char[StackLimit] : new char[room];
+        return new string(scrambled[..Encrypt(textToEncrypt, scrambled)]);
+    }
+
+    /// <summary>Room that <see cref="Encrypt(ReadOnlySpan{char}, Span{char})"/> needs for this text's scrambled form.</summary>
+    internal static int MaxScrambledLength(ReadOnlySpan<char> text) =>
+        (Encoding.UTF8.GetByteCount(ScramblerSettings.Tag) + Encoding.UTF8.GetByteCount(text) + 2) / 3 * 4 + ScramblerSettings.DoublePadToken.Length;
+
+    /// <summary>
+    /// Scrambles into <paramref name="scrambled"/> (at least <see cref="MaxScrambledLength"/> long) and
+    /// returns its length, making nothing: the coin total is saved on every kill.
+    /// </summary>
+    internal static int Encrypt(ReadOnlySpan<char> textToEncrypt, Span<char> scrambled)
     {
         string tag = ScramblerSettings.Tag;
         int byteCount = Encoding.UTF8.GetByteCount(tag) + Encoding.UTF8.GetByteCount(textToEncrypt);
@@ -33,8 +48,10 @@ public sealed class StrConvert
         string padToken = "";
         if (encoded.EndsWith("==", StringComparison.Ordinal)) { encoded = encoded[..^2]; padToken = ScramblerSettings.DoublePadToken; }
         else if (encoded.EndsWith('=')) { encoded = encoded[..^1]; padToken = ScramblerSettings.SinglePadToken; }
-        char head = ScramblerSettings.HeadMarker;
-        return string.Concat(new ReadOnlySpan<char>(in head), encoded, padToken);
+        scrambled[0] = ScramblerSettings.HeadMarker;
+        encoded.CopyTo(scrambled[1..]);
+        padToken.CopyTo(scrambled[(1 + encoded.Length)..]);
+        return 1 + encoded.Length + padToken.Length;
     }
 
     /// <summary>The plain text, or "" (and a line in the log) when the text cannot be unscrambled.</summary>

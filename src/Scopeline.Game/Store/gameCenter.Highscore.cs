@@ -11,9 +11,9 @@ public static partial class gameCenter
     const string WrappedZero = ScoreWrap + "0" + ScoreWrap;
 
     /// <summary>The current runtime's table.</summary>
-    public static Dictionary<string, string> highscoreDictionary => S.highscoreDictionary;
+    public static ScoreDictionary highscoreDictionary => S.highscoreDictionary;
 
-    static Dictionary<string, string> NewScoreTable() => new()
+    static ScoreDictionary NewScoreTable() => new(ScoreWrap)
     {
         ["CurrentHighscore"] = WrappedZero,
         ["BestHighscore"] = WrappedZero,
@@ -21,17 +21,12 @@ public static partial class gameCenter
 
     public static void SetHighscoreDic(string str, string value) => highscoreDictionary[str] = GetStrDic(value);
 
-    /// <summary>As <see cref="SetHighscoreDic(string, string)"/> with the number's decimal text, made in one piece (0 not at all).</summary>
-    public static void SetHighscoreDic(string str, int value)
-    {
-        if (value == 0) { highscoreDictionary[str] = WrappedZero; return; }
-        Span<char> digits = stackalloc char[11];
-        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
-        highscoreDictionary[str] = string.Concat(ScoreWrap, digits[..length], ScoreWrap);
-    }
+    /// <summary>As <see cref="SetHighscoreDic(string, string)"/> with the number's decimal text, which is made only if the entry is read as text.</summary>
+    public static void SetHighscoreDic(string str, int value) => highscoreDictionary.SetNumber(str, value);
 
     public static int GetHighscoreDicInt(string str)
     {
+        if (highscoreDictionary.TryGetNumber(str, out int number)) return number;
         if (highscoreDictionary.TryGetValue(str, out string? value)) return GetStrDicToInt(value);
         Log.Warning($"Score entry \"{str}\" is not set; it reads as 0");
         return 0;

@@ -18,7 +18,7 @@ public static partial class gameCenter
         public bool updateCoins;
         public float pauseInSeconds;
         public int InLevelCoin, challangeID;
-        public readonly Dictionary<string, string> highscoreDictionary = NewScoreTable();
+        public readonly ScoreDictionary highscoreDictionary = NewScoreTable();
     }
 
     static Shared S => Runtime.Current.Local<Shared>();
@@ -109,9 +109,10 @@ public static partial class gameCenter
 
     static void WriteCopies(StoredNumber[] copies, int value)
     {
-        // The copies hold the same text, scrambled once.
-        string scrambled = StoredNumber.Scramble(value);
+        // The copies hold the same text, scrambled once, on the stack.
+        Span<char> scrambled = stackalloc char[StoredNumber.ScrambledRoom];
+        int length = StoredNumber.Scramble(value, scrambled);
         for (int i = 0; i < copies.Length; i++)
-            copies[i].WriteScrambled(scrambled);
+            copies[i].WriteScrambled(scrambled[..length]);
     }
 }

@@ -46,6 +46,14 @@ public sealed class SqliteKeyValueStoreTests : StoreFolderTest
     [InlineData("int a=1; deleteall; commit")]
     [InlineData("int a=1; commit; deleteall; commit; text c=y")]
     [InlineData("int a=1; commit; int a=1; delete b; deleteall; deleteall; float c=1; delete c; commit")]
+    // Texts set from characters are written over in the key's buffer: each commit must still write the text of its moment.
+    [InlineData("chars a=12; commit; chars a=345; commit; chars a=6; commit")]
+    [InlineData("chars a=x; commit; chars a=a-text-longer-than-the-buffer-it-was-first-given; commit")]
+    [InlineData("text a=x; chars a=y; commit; chars b=z; text b=w; commit")]
+    [InlineData("chars a=x; commit; chars a=x; int b=1; commit")]
+    [InlineData("chars a=x; commit; delete a; commit; chars a=y; commit")]
+    [InlineData("chars a=x; int a=2; commit; chars a=z; commit")]
+    [InlineData("chars a=x; deleteall; chars b=y; commit")]
     public void FileHoldsWhatTheScriptLeft(string script)
     {
         var expected = new MemoryKeyValueStore();
@@ -60,6 +68,30 @@ public sealed class SqliteKeyValueStoreTests : StoreFolderTest
         }
         using var reopened = new SqliteKeyValueStore(StorePath);
         AssertSameContents(expected, reopened);
+    }
+
+    [Fact]
+    public void ATextWrittenFromCharactersOnEveryCommitAllocatesNothingOnceItsKeyHasABuffer()
+    {
+        using var store = new SqliteKeyValueStore(StorePath);
+        void WriteAndCommit(int value)
+        {
+            Span<char> text = stackalloc char[16];
+            value.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+            store.SetText("coins", text[..length]);
+            store.Commit();
+        }
+        for (int i = 0; i < 3; i++) WriteAndCommit(1_000 + i); // the key's buffer, the statements' first runs
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int value = 2_000; value < 2_100; value++) WriteAndCommit(value);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("2099", store.GetText("coins").ToString());
+        store.Dispose();
+        using var reopened = new SqliteKeyValueStore(StorePath);
+        Assert.Equal("2099", reopened.GetString("coins"));
     }
 
     [Fact]
@@ -162,6 +194,9 @@ public sealed class SqliteKeyValueStoreTests : StoreFolderTest
             case "int": store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture)); break;
             case "float": store.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture)); break;
             case "text": store.SetString(key, value); break;
+            // The memory store, which the file is checked against, takes the same text as a string.
+            case "chars" when store is MemoryKeyValueStore: store.SetString(key, value); break;
+            case "chars": store.SetText(key, value.AsSpan()); break;
             case "delete": store.DeleteKey(key); break;
             case "deleteall": store.DeleteAll(); break;
             case "commit": store.Commit(); break;
@@ -177,6 +212,7 @@ public sealed class SqliteKeyValueStoreTests : StoreFolderTest
             Assert.Equal(expected.GetInt(key, -99), actual.GetInt(key, -99));
             Assert.Equal(expected.GetFloat(key, -99f), actual.GetFloat(key, -99f));
             Assert.Equal(expected.GetString(key, "none"), actual.GetString(key, "none"));
+            Assert.Equal(expected.GetString(key, ""), actual.GetText(key).ToString());
         }
     }
 }

@@ -1,0 +1,49 @@
+namespace Scopeline.Engine.Storage;
+
+/// <summary>
+/// A store's values in memory, by key: what both stores read from. Setting a key that already exists
+/// allocates nothing, and a text set from characters is written over in the key's own buffer.
+/// </summary>
+internal sealed class StoreValues
+{
+    /// <summary>The values themselves (the file's store fills them when it opens and writes them when it commits).</summary>
+    public Dictionary<string, StoredValue> All { get; } = new(StringComparer.Ordinal);
+
+    public bool Has(string key) => All.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue) =>
+        All.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Number : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) =>
+        All.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue) =>
+        All.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text! : defaultValue;
+
+    public ReadOnlySpan<char> GetText(string key) =>
+        All.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Chars : default;
+
+    /// <summary>Sets a value; false when the key already held exactly that.</summary>
+    public bool Set(string key, in StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (All.TryGetValue(key, out var current) && current.SameAs(value)) return false;
+        All[key] = value;
+        return true;
+    }
+
+    /// <summary>Sets a text from characters, in the key's buffer when it has one; false when it already held exactly that.</summary>
+    public bool SetText(string key, ReadOnlySpan<char> text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!All.TryGetValue(key, out var current)) { All.Add(key, StoredValue.FromBuffer(new TextBuffer(text))); return true; }
+        if (current.Kind == StoredKind.Text && current.Chars.SequenceEqual(text)) return false;
+        if (current.Buffer is { } buffer) buffer.Set(text);
+        else All[key] = StoredValue.FromBuffer(new TextBuffer(text));
+        return true;
+    }
+
+    public bool Remove(string key) => All.Remove(key);
+
+    public void Clear() => All.Clear();
+}
