@@ -43,6 +43,22 @@ public sealed class SoldierReactionsTests : PlayTestBase
         Assert.Empty(Groans);
     }
 
+    [Fact]
+    public void When_he_fires_his_rifle_kicks_with_the_flash_and_he_goes_back_on_watch()
+    {
+        ReadyToShoot(targetHealth: 10_000f);
+        Frames(2);
+        Assert.Equal("idle", Level.BodyAnimator.CurrentState);
+
+        Target.SetCoolDown(0f);
+        Frames(2);
+
+        Assert.True(Level.Model.muzzleGun!.ActiveSelf);
+        Assert.Equal("fire", Level.BodyAnimator.CurrentState);
+        Seconds(1);
+        Assert.Equal("idle", Level.BodyAnimator.CurrentState);
+    }
+
     [Theory]
     [InlineData(0.7f, true)]
     [InlineData(0.3f, false)]
