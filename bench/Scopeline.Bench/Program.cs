@@ -33,6 +33,12 @@ if (!args.Contains("--headless"))
 {
     var series = WindowBench.Run(frames, msaa, table);
     BenchPlots.Write(series, table);
+    // --window: only the window frames and their floors.
+    if (args.Contains("--window"))
+    {
+        table.Print(Console.Out);
+        return;
+    }
     StartupBench.Run(5, table);
 }
 HeadlessBench.Run(Math.Max(frames * 10, 20_000), table);

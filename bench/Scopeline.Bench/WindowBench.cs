@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Scopeline.App;
+using Scopeline.Bench.Before;
 using Scopeline.Engine;
 using Scopeline.Engine.RaylibHost;
 using Scopeline.Engine.RaylibHost.Audio;
@@ -10,12 +11,15 @@ namespace Scopeline.Bench;
 /// <summary>
 /// Frames of the first play level in the real 1280×720 window with vsync off, and in the same window
 /// and run its floors: the last busy frame's draw list replayed by direct Raylib calls (the same
-/// picture by the thinnest code), that list with one call per scenery piece (as before batching), and
-/// frames that only clear and present.
+/// picture by the thinnest code), that list with one call per run of the scenery, views of the run with
+/// the surroundings drawn as now and as before their batches had trees, and frames that only clear and present.
 /// </summary>
 static class WindowBench
 {
     const int WarmUp = 300;
+
+    /// <summary>Views kept over the run for drawing the surroundings now and as before, and frames each is painted each way.</summary>
+    const int Views = 20, FramesPerView = 30;
 
     /// <summary>The first seconds of play, whose frames should be as even as the later ones.</summary>
     const double EarlySeconds = 5;
@@ -51,6 +55,8 @@ static class WindowBench
         var canvases = new FrameStats(frames);
         var calls3D = new FrameStats(frames);
         var calls2D = new FrameStats(frames);
+        var indices3D = new FrameStats(frames);
+        var views = new List<DrawList>(Views);
         var allocations = new FrameAllocations(host.Runtime, frames);
         Action frame = Frame;
         for (int i = 0; i < frames; i++)
@@ -66,15 +72,22 @@ static class WindowBench
             canvases.Add(host.LastCanvasMs);
             calls3D.Add(host.MeshesDrawn);
             calls2D.Add(host.DrawCalls2D);
+            indices3D.Add(host.IndicesDrawn);
+            if (i % (frames / Views) == 0 && r.DrawList.HasView)
+            {
+                var view = new DrawList();
+                r.DrawList.CopyTo(view);
+                views.Add(view);
+            }
         }
 
         // The last busy frame, replayed: batched as the game drew it, and one call per piece.
         var list = host.Runtime.DrawList;
-        var replay = host.Record();
-        var unbatchedList = PieceByPiece.Copy(list, 1280f / 720f);
-        var unbatched = host.Record(unbatchedList);
+        using var replay = host.Record();
+        using var unbatched = host.Record(PieceByPiece.Copy(list));
         var (replayWall, replayScene) = Replay(replay, frames);
         var (_, unbatchedScene) = Replay(unbatched, frames);
+        var (now, before, nowIndices, beforeIndices) = NowAndBefore(host, views);
 
         var floor = new Measured(frames);
         var clear = new Raylib_cs.Color(40, 40, 40, 255);
@@ -105,18 +118,58 @@ static class WindowBench
         table.Add("own CPU: building the draw list (the engine's half of step 11), median", build.Median, "ms");
         table.Add("3D submission to Raylib, median", scene.Median, "ms");
         table.Add("canvas submission to Raylib, median", canvases.Median, "ms");
+        table.Add("indices per frame, 3D (three a triangle), median", indices3D.Median, "", "0");
         table.Add("draw calls per frame, 3D, median", calls3D.Median, "", "0");
         table.Add("draw calls per frame, 3D, most", calls3D.Max, "", "0");
         table.Add("draw calls per frame, 2D (texture, primitive or clip changes), median", calls2D.Median, "", "0");
-        table.Add($"replayed frame: 3D submission batched ({replay.MeshCount} calls), median", replayScene.Median, "ms");
-        table.Add($"replayed frame: 3D submission one call per piece ({unbatched.MeshCount} calls, as before batching), median", unbatchedScene.Median, "ms");
-        table.Add("one call per piece / batched, 3D submission", unbatchedScene.Median / replayScene.Median, "x", "0.00");
+        table.Add($"replayed frame: 3D submission, runs gathered into a call per batch ({replay.MeshCount} calls), median", replayScene.Median, "ms");
+        table.Add($"replayed frame: 3D submission, a call per run ({unbatched.MeshCount} calls), median", unbatchedScene.Median, "ms");
+        table.Add("a call per run / gathered, 3D submission", unbatchedScene.Median / replayScene.Median, "x", "0.00");
+        table.Add($"{views.Count} views of the run, surroundings as now ({nowIndices:0} indices a view): 3D submission, median", now.Median, "ms");
+        table.Add($"the same views, surroundings as before their batches had trees ({beforeIndices:0} indices a view): 3D submission, median", before.Median, "ms");
+        table.Add("before / now, 3D submission", before.Median / now.Median, "x", "0.00");
         table.Add($"longest frame in the first {EarlySeconds:0} s of play", longestEarly, "ms");
         table.Add($"longest early frame / busy median", longestEarly / wall.Stats.Median, "x", "0.00");
         table.Add($"managed bytes allocated per frame ({allocations.LevelLoads} level loads)", allocations.PerFrame, "B", "0.0");
         table.Add("managed bytes allocated per frame, steady play (the frames of a level load left out)", allocations.Steady().PerFrame, "B", "0.0");
         table.Add("steps that allocate in steady play", allocations.SteadyStepsLine());
         return [new("busy play", wall.Series), new("replay of its draw list", replayWall.Series), new("empty frame", floor.Series)];
+    }
+
+    /// <summary>
+    /// The views kept over the run, each painted by turns with its surroundings as now and as before
+    /// (so that both meet the same load on the machine): the 3D part's times, and the indices a view sent.
+    /// </summary>
+    static (FrameStats Now, FrameStats Before, double NowIndices, double BeforeIndices) NowAndBefore(RaylibHost host, List<DrawList> views)
+    {
+        var now = new FrameStats(views.Count * FramesPerView);
+        var before = new FrameStats(views.Count * FramesPerView);
+        double nowIndices = 0, beforeIndices = 0;
+        var surroundings = host.Runtime.World.FindFirst<StaticBatch>();
+        if (surroundings == null || views.Count == 0) return (now, before, 0, 0);
+        var old = new DrawnBefore(new Scopeline.Game.Art.Models.Scenery.DesertVillage(), surroundings); // the level Run plays
+        float aspect = 1280f / 720f;
+        foreach (var view in views)
+        {
+            using var a = host.Record(view);
+            using var b = host.Record(old.Copy(view, aspect));
+            nowIndices += a.IndexCount / (double)views.Count;
+            beforeIndices += b.IndexCount / (double)views.Count;
+            for (int i = 0; i < FramesPerView + 5; i++)
+            {
+                Paint(a, now, i >= 5);
+                Paint(b, before, i >= 5);
+            }
+        }
+        return (now, before, nowIndices, beforeIndices);
+
+        static void Paint(Scopeline.Engine.RaylibHost.Replay.DrawListReplay replay, FrameStats stats, bool keep)
+        {
+            RL.BeginDrawing();
+            replay.Paint();
+            RL.EndDrawing();
+            if (keep) stats.Add(replay.LastSceneMs);
+        }
     }
 
     /// <summary>Paints a recorded list again and again in a tight loop: its wall time per frame and its 3D part.</summary>

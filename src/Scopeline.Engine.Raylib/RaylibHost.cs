@@ -93,6 +93,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
 
     /// <summary>Meshes drawn in the last frame (one draw call each) and 2D items painted.</summary>
     public int MeshesDrawn => scene.DrawnLastFrame;
+    public int IndicesDrawn => scene.IndicesLastFrame;
     public int ItemsDrawn => canvases.DrawnLastFrame;
 
     /// <summary>The library's draw calls for the last frame's 2D items (see <see cref="CanvasPainter.CallsLastFrame"/>).</summary>
@@ -247,7 +248,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             Screenshots.Capture(shot.Path);
             if (shot.Replay)
             {
-                Record(list).Paint();
+                using (var replay = Record(list)) replay.Paint();
                 Screenshots.Capture(ReplayPath(shot.Path));
             }
             scheduledShot = null;

@@ -175,4 +175,23 @@ public sealed class ViewFrustumTests
     [InlineData(0f, 12f, 80f, 1f, false)]   // above the view
     public void Only_what_lies_wholly_outside_the_view_is_left_out(float x, float y, float z, float radius, bool seen) =>
         Assert.Equal(seen, Scope.MaySee((new System.Numerics.Vector3(x, y, z), radius), System.Numerics.Matrix4x4.Identity));
+
+    [Theory]
+    // A 2 m box (half size 1) centred here; at 80 m the view reaches about ±12.4 m across and ±7 m up.
+    [InlineData(0f, 0f, 80f, ViewSide.Inside)]
+    [InlineData(0f, 0f, -80f, ViewSide.Outside)]    // behind
+    [InlineData(12.5f, 0f, 80f, ViewSide.Crossing)]  // on the right edge
+    [InlineData(14f, 0f, 80f, ViewSide.Outside)]     // just past it
+    [InlineData(0f, 7.5f, 80f, ViewSide.Crossing)]   // on the top edge
+    [InlineData(0f, 0f, 0.5f, ViewSide.Crossing)]    // through the near plane
+    [InlineData(0f, 0f, 500f, ViewSide.Crossing)]    // through the far plane
+    public void A_box_is_outside_the_view_crossing_its_edge_or_inside(float x, float y, float z, ViewSide side)
+    {
+        var c = new System.Numerics.Vector3(x, y, z);
+        Assert.Equal(side, Scope.Classify(c - System.Numerics.Vector3.One, c + System.Numerics.Vector3.One));
+        // The same box in the space of an object moved 100 m up and scaled by 2 lies where it did.
+        var toWorld = System.Numerics.Matrix4x4.CreateScale(2f) * System.Numerics.Matrix4x4.CreateTranslation(0, 100, 0);
+        var local = (c - new System.Numerics.Vector3(0, 100, 0)) / 2f;
+        Assert.Equal(side, Scope.InSpaceOf(toWorld).Classify(local - System.Numerics.Vector3.One / 2f, local + System.Numerics.Vector3.One / 2f));
+    }
 }

@@ -12,7 +12,7 @@ namespace Scopeline.Engine.RaylibHost.Replay;
 /// quads, bytes of colour) and painted again by direct Raylib calls with nothing looked up: the
 /// thinnest code that makes the same picture, which is the floor the bench sets the game's frame against.
 /// </summary>
-public sealed unsafe class DrawListReplay
+public sealed unsafe class DrawListReplay : IDisposable
 {
     readonly LitShader shader;
     readonly Raylib_cs.Color clear;
@@ -22,11 +22,14 @@ public sealed unsafe class DrawListReplay
     readonly MeshCall[] meshes;
     readonly Flat[] items;
     readonly CanvasVertex[] vertices;
+    readonly List<uint> gathered = new();
 
     struct MeshCall
     {
         public uint Vao;
         public bool Indexed;
+        /// <summary>The runs of a mesh drawn in parts, gathered once into an index buffer of the replay's own (0: the mesh's buffer).</summary>
+        public uint Gathered, OwnIndices;
         public int First, Count;
         public Matrix4x4 Model;
         public Color Color;
@@ -56,24 +59,37 @@ public sealed unsafe class DrawListReplay
             ScenePass.ToHost(view.Up), view.FieldOfView, Raylib_cs.CameraProjection.Perspective);
 
         var calls = new List<MeshCall>(list.Meshes.Count);
+        var gather = new ushort[4096];
         foreach (var d in list.Meshes)
         {
             var gpu = upload(d.Mesh);
             if (!gpu.Valid) continue;
             bool indexed = gpu.Gpu.Indices != null;
-            int whole = indexed ? gpu.Gpu.TriangleCount * 3 : gpu.Gpu.VertexCount;
-            calls.Add(new MeshCall
+            var call = new MeshCall
             {
                 Vao = gpu.Gpu.VaoId,
                 Indexed = indexed,
-                First = d.IndexCount > 0 ? d.FirstIndex : 0,
-                Count = d.IndexCount > 0 ? d.IndexCount : whole,
+                Count = indexed ? gpu.Gpu.TriangleCount * 3 : gpu.Gpu.VertexCount,
                 Model = ScenePass.HostModel(d.LocalToWorld),
                 Color = d.Color,
                 Unlit = d.Unlit,
-            });
+            };
+            if (d.RunCount > 1 && indexed)
+            {
+                int count = MeshUploader.Gather(gpu, list.Runs, d.FirstRun, d.RunCount, ref gather);
+                Rlgl.EnableVertexArray(call.Vao);
+                fixed (ushort* p = gather) call.Gathered = MeshUploader.IndexBuffer(gpu, p, count, changesEachFrame: false);
+                Rlgl.DisableVertexArray();
+                (call.OwnIndices, call.Count) = (gpu.OwnIndices, count);
+                gathered.Add(call.Gathered);
+                calls.Add(call);
+                continue;
+            }
+            if (d.RunCount == 0) { calls.Add(call); continue; }
+            for (int r = d.FirstRun; r < d.FirstRun + d.RunCount; r++) calls.Add(call with { First = list.Runs[r].First, Count = list.Runs[r].Count });
         }
         meshes = calls.ToArray();
+        foreach (var c in meshes) IndexCount += c.Count;
 
         var flat = new List<Flat>(list.Items.Count);
         foreach (var item in list.Items)
@@ -104,6 +120,9 @@ public sealed unsafe class DrawListReplay
 
     /// <summary>Meshes and 2D items it paints (a glyph is one item).</summary>
     public int MeshCount => meshes.Length;
+
+    /// <summary>Indices (three per triangle) its 3D calls send.</summary>
+    public int IndexCount { get; }
     public int ItemCount => items.Length;
 
     static void AddGlyphs(List<Flat> flat, FontAtlas atlas, in CanvasItem item)
@@ -136,7 +155,13 @@ public sealed unsafe class DrawListReplay
                 ref readonly var m = ref meshes[i];
                 shader.SetRenderer(m.Color, m.Unlit, m.Model, viewProjection);
                 if (!Rlgl.EnableVertexArray(m.Vao)) continue;
-                if (m.Indexed) Rlgl.DrawVertexArrayElements(m.First, m.Count, null);
+                if (m.Gathered != 0)
+                {
+                    Rlgl.EnableVertexBufferElement(m.Gathered);
+                    Rlgl.DrawVertexArrayElements(0, m.Count, null);
+                    Rlgl.EnableVertexBufferElement(m.OwnIndices);
+                }
+                else if (m.Indexed) Rlgl.DrawVertexArrayElements(m.First, m.Count, null);
                 else Rlgl.DrawVertexArray(m.First, m.Count);
                 Rlgl.DisableVertexArray();
             }
@@ -170,5 +195,12 @@ public sealed unsafe class DrawListReplay
             }
         }
         if (scissored) RL.EndScissorMode();
+    }
+
+    /// <summary>Frees the index buffers the replay made of its own.</summary>
+    public void Dispose()
+    {
+        foreach (var id in gathered) Rlgl.UnloadVertexBuffer(id);
+        gathered.Clear();
     }
 }

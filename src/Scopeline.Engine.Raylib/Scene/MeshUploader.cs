@@ -17,6 +17,12 @@ static unsafe class MeshUploader
         public long LastUsedFrame;
         public Component? LastUser; // a renderer of a level in play keeps its mesh while hidden
         public bool Valid;
+
+        /// <summary>An index buffer the mesh's visible runs are gathered into each frame, drawn in one call (0 until needed).</summary>
+        public uint Gathered;
+
+        /// <summary>The index buffer the mesh was uploaded with.</summary>
+        public uint OwnIndices => Gpu.VboId[6];
     }
 
     public static Uploaded Upload(Mesh mesh)
@@ -75,8 +81,36 @@ static unsafe class MeshUploader
         gpu.Colors[slot * 4 + 3] = ColorBytes.Channel(c.a);
     }
 
+    /// <summary>Copies runs of the uploaded mesh's indices one after another into <paramref name="into"/> (grown when short); returns how many.</summary>
+    public static int Gather(Uploaded gpu, List<IndexRun> runs, int first, int count, ref ushort[] into)
+    {
+        int total = 0;
+        for (int r = first; r < first + count; r++) total += runs[r].Count;
+        if (into.Length < total) into = new ushort[Math.Max(total, into.Length * 2)];
+        int at = 0;
+        for (int r = first; r < first + count; r++)
+        {
+            new ReadOnlySpan<ushort>(gpu.Gpu.Indices + runs[r].First, runs[r].Count).CopyTo(into.AsSpan(at));
+            at += runs[r].Count;
+        }
+        return at;
+    }
+
+    /// <summary>
+    /// A second index buffer for the mesh, made while its vertex array is bound (the binding is the array's);
+    /// the array's own buffer is bound again before this returns.
+    /// </summary>
+    public static uint IndexBuffer(Uploaded gpu, void* indices, int count, bool changesEachFrame)
+    {
+        uint id = Raylib_cs.Rlgl.LoadVertexBufferElement(indices, count * sizeof(ushort), changesEachFrame);
+        Raylib_cs.Rlgl.EnableVertexBufferElement(gpu.OwnIndices);
+        return id;
+    }
+
     public static void Unload(Uploaded uploaded)
     {
+        if (uploaded.Gathered != 0) Raylib_cs.Rlgl.UnloadVertexBuffer(uploaded.Gathered);
+        uploaded.Gathered = 0;
         if (uploaded.Valid) RL.UnloadMesh(uploaded.Gpu);
         uploaded.Valid = false;
     }

@@ -26,6 +26,9 @@ sealed unsafe class ScenePass : IDisposable
     /// <summary>Meshes drawn in the last frame: the 3D draw calls (for the bench).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Indices (three per triangle) the last frame's 3D draw calls sent.</summary>
+    public int IndicesLastFrame { get; private set; }
+
     public static Vector3 ToHost(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     /// <summary>A world matrix in the host's coordinates and layout, as the shader takes it.</summary>
@@ -36,7 +39,7 @@ sealed unsafe class ScenePass : IDisposable
     /// <summary>Draws the list's meshes as its view sees them; nothing without a view.</summary>
     public void Paint(DrawList list)
     {
-        DrawnLastFrame = 0;
+        DrawnLastFrame = IndicesLastFrame = 0;
         long frame = list.Frame;
         if (frame % PruneEvery == 0) Prune(frame);
         if (!list.HasView) return;
@@ -58,16 +61,54 @@ sealed unsafe class ScenePass : IDisposable
             if (!gpu.Valid) continue;
             shader.SetRenderer(d.Color, d.Unlit, HostModel(d.LocalToWorld), viewProjection);
             if (!Raylib_cs.Rlgl.EnableVertexArray(gpu.Gpu.VaoId)) continue;
-            int first = d.IndexCount > 0 ? d.FirstIndex : 0;
-            if (gpu.Gpu.Indices != null)
-                Raylib_cs.Rlgl.DrawVertexArrayElements(first, d.IndexCount > 0 ? d.IndexCount : gpu.Gpu.TriangleCount * 3, null); // offset counted in indices
-            else Raylib_cs.Rlgl.DrawVertexArray(first, d.IndexCount > 0 ? d.IndexCount : gpu.Gpu.VertexCount);
+            DrawnLastFrame += Draw(gpu, d, list.Runs);
             Raylib_cs.Rlgl.DisableVertexArray();
-            DrawnLastFrame++;
         }
         Raylib_cs.Rlgl.DisableShader();
         RL.EndMode3D();
     }
+
+    /// <summary>Draws a mesh whose vertex array is bound: whole, one run, or its runs gathered into one call. Returns the calls made.</summary>
+    int Draw(MeshUploader.Uploaded gpu, in MeshDraw d, List<IndexRun> runs)
+    {
+        bool indexed = gpu.Gpu.Indices != null;
+        if (d.RunCount == 0)
+        {
+            int whole = indexed ? gpu.Gpu.TriangleCount * 3 : gpu.Gpu.VertexCount;
+            if (indexed) Raylib_cs.Rlgl.DrawVertexArrayElements(0, whole, null);
+            else Raylib_cs.Rlgl.DrawVertexArray(0, whole);
+            IndicesLastFrame += whole;
+            return 1;
+        }
+        if (d.RunCount == 1 && indexed)
+        {
+            var run = runs[d.FirstRun];
+            Raylib_cs.Rlgl.DrawVertexArrayElements(run.First, run.Count, null); // offset counted in indices
+            IndicesLastFrame += run.Count;
+            return 1;
+        }
+        if (!indexed)
+        {
+            // Corners sent one by one (a mesh too big for 16-bit indices): a call per run.
+            for (int r = d.FirstRun; r < d.FirstRun + d.RunCount; r++)
+            {
+                Raylib_cs.Rlgl.DrawVertexArray(runs[r].First, runs[r].Count);
+                IndicesLastFrame += runs[r].Count;
+            }
+            return d.RunCount;
+        }
+        int count = MeshUploader.Gather(gpu, runs, d.FirstRun, d.RunCount, ref gathered);
+        IndicesLastFrame += count;
+        if (gpu.Gathered == 0) gpu.Gathered = MeshUploader.IndexBuffer(gpu, null, gpu.Gpu.TriangleCount * 3, changesEachFrame: true);
+        Raylib_cs.Rlgl.EnableVertexBufferElement(gpu.Gathered);
+        fixed (ushort* p = gathered) Raylib_cs.Rlgl.UpdateVertexBufferElements(gpu.Gathered, p, count * sizeof(ushort), 0);
+        Raylib_cs.Rlgl.DrawVertexArrayElements(0, count, null);
+        Raylib_cs.Rlgl.EnableVertexBufferElement(gpu.OwnIndices); // the vertex array keeps its own index buffer
+        return 1;
+    }
+
+    /// <summary>The visible runs of a mesh, one after another (kept between frames, so a frame allocates nothing).</summary>
+    ushort[] gathered = new ushort[4096];
 
     /// <summary>The mesh on the GPU, sent there the first time it is drawn.</summary>
     public MeshUploader.Uploaded Uploaded(Mesh mesh, long frame)

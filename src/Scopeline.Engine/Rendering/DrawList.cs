@@ -24,6 +24,9 @@ public sealed class DrawList
     /// <summary>Opaque meshes first, then see-through ones, each in the world's order.</summary>
     public List<MeshDraw> Meshes { get; } = new();
 
+    /// <summary>Index runs of the meshes drawn in parts (see <see cref="MeshDraw.FirstRun"/>).</summary>
+    public List<IndexRun> Runs { get; } = new();
+
     /// <summary>Mesh pieces left out because their bounds lay outside the view.</summary>
     public int Culled { get; internal set; }
 
@@ -39,6 +42,7 @@ public sealed class DrawList
     {
         HasView = false;
         Meshes.Clear();
+        Runs.Clear();
         Culled = 0;
         Items.Clear();
         Vertices.Clear();
@@ -56,6 +60,8 @@ public sealed class DrawList
         into.Widgets = Widgets;
         into.Meshes.Clear();
         into.Meshes.AddRange(Meshes);
+        into.Runs.Clear();
+        into.Runs.AddRange(Runs);
         into.Items.Clear();
         into.Items.AddRange(Items);
         into.Vertices.Clear();
@@ -70,10 +76,13 @@ public readonly record struct SceneView(
     Vector3 LightDirection, Color LightColor, Color Ambient);
 
 /// <summary>
-/// One mesh to draw: all its triangles, or the index range <see cref="FirstIndex"/> to
-/// <see cref="FirstIndex"/> + <see cref="IndexCount"/> when <see cref="IndexCount"/> is above zero.
+/// One mesh to draw, in one call: all its triangles, or, when <see cref="RunCount"/> is above zero, the
+/// runs of its index list <see cref="DrawList.Runs"/>[<see cref="FirstRun"/>] onwards.
 /// </summary>
-public readonly record struct MeshDraw(Mesh Mesh, Component Owner, Matrix4x4 LocalToWorld, Color Color, bool Unlit, int FirstIndex = 0, int IndexCount = 0);
+public readonly record struct MeshDraw(Mesh Mesh, Component Owner, Matrix4x4 LocalToWorld, Color Color, bool Unlit, int FirstRun = 0, int RunCount = 0);
+
+/// <summary>Indices <see cref="First"/> to <see cref="First"/> + <see cref="Count"/> of a mesh's index list.</summary>
+public readonly record struct IndexRun(int First, int Count);
 
 public enum CanvasItemKind
 {

@@ -13,12 +13,6 @@ public sealed class DrawListBuilder
 {
     static readonly Color NoCameraClear = new(16 / 255f, 18 / 255f, 22 / 255f);
 
-    /// <summary>
-    /// Visible pieces of a batch closer than this many indices are drawn in one call with what lies
-    /// between them: a few hidden triangles cost less than another call.
-    /// </summary>
-    public const int BatchGapIndices = 3_000;
-
     readonly List<MeshRenderer> renderers = new();
     readonly List<StaticBatch> batches = new();
     readonly Light fallbackLight = new();
@@ -101,25 +95,30 @@ public sealed class DrawListBuilder
         batches.Clear();
     }
 
-    /// <summary>The batch's visible pieces as runs of its index list; returns the pieces left out.</summary>
+    /// <summary>
+    /// The batch's tree walked against the view: what lies outside is left out, what lies wholly inside
+    /// is taken whole, and the runs left are drawn in one call. Returns the leaves left out.
+    /// </summary>
     static int AddBatch(StaticBatch batch, in ViewFrustum frustum, DrawList list)
     {
         var toWorld = batch.Transform.LocalToWorld;
-        var pieces = batch.Pieces;
-        int culled = 0, runStart = -1, runEnd = -1;
-        for (int i = 0; i < pieces.Count; i++)
+        var local = frustum.InSpaceOf(toWorld);
+        var nodes = batch.Nodes;
+        var runs = list.Runs;
+        int firstRun = runs.Count, culled = 0;
+        for (int i = 0; i < nodes.Count;)
         {
-            var p = pieces[i];
-            if (!frustum.MaySee((p.Center, p.Radius), toWorld)) { culled++; continue; }
-            if (runStart >= 0 && p.FirstIndex - runEnd > BatchGapIndices)
-            {
-                list.Meshes.Add(new MeshDraw(batch.Mesh, batch, toWorld, batch.Color, batch.Unlit, runStart, runEnd - runStart));
-                runStart = -1;
-            }
-            if (runStart < 0) runStart = p.FirstIndex;
-            runEnd = p.FirstIndex + p.IndexCount;
+            var n = nodes[i];
+            var side = local.Classify(n.Min, n.Max);
+            if (side == ViewSide.Outside) { culled += n.Leaves; i = n.Next; continue; }
+            if (side == ViewSide.Crossing && !n.IsLeaf) { i++; continue; }
+            // Nodes follow each other in the index list: a run that ends where this one starts grows.
+            if (runs.Count > firstRun && runs[^1].First + runs[^1].Count == n.FirstIndex)
+                runs[^1] = new IndexRun(runs[^1].First, runs[^1].Count + n.IndexCount);
+            else runs.Add(new IndexRun(n.FirstIndex, n.IndexCount));
+            i = n.Next;
         }
-        if (runStart >= 0) list.Meshes.Add(new MeshDraw(batch.Mesh, batch, toWorld, batch.Color, batch.Unlit, runStart, runEnd - runStart));
+        if (runs.Count > firstRun) list.Meshes.Add(new MeshDraw(batch.Mesh, batch, toWorld, batch.Color, batch.Unlit, firstRun, runs.Count - firstRun));
         return culled;
     }
 }

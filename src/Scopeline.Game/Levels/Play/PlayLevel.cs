@@ -40,9 +40,9 @@ public abstract class PlayLevel : LevelBuilder
         var surroundings = new GameObject("Surroundings");
         foreach (var mesh in scenery.BuildMeshes()) Draw(surroundings, mesh, unlit: mesh.Name == "sky");
         foreach (var mesh in scenery.Lights) Draw(surroundings, mesh, unlit: true);
-        // The surroundings never move: merged, they take a few draw calls, still culled by piece; in the
-        // order of their bearing from the nest, what the scope sees lies side by side.
-        StaticBatching.Combine(surroundings, scenery.Viewpoint);
+        // The surroundings never move: merged, they take a call per look, and the scope's narrow view
+        // draws only the small groups of their triangles it can see.
+        StaticBatching.Combine(surroundings);
         var air = scenery.Air;
         var sun = new GameObject("Sun").AddComponent<Light>();
         (sun.Direction, sun.Color, sun.Ambient) = (air.SunDirection, air.Sun, air.Ambient);

@@ -15,9 +15,6 @@ public abstract class Scenery
 {
     readonly List<Vector3> cover = new();
 
-    /// <summary>Metres of ground per drawn piece of the surroundings.</summary>
-    const float ChunkSize = 20f;
-
     /// <summary>Where the player's eye is (the sniper's nest).</summary>
     public abstract Vector3 Viewpoint { get; }
 
@@ -32,15 +29,12 @@ public abstract class Scenery
         cover.Clear();
         var lit = new MeshBuilder(GetType().Name);
         Build(lit);
-        // Cut into pieces by the ground grid: the scope's narrow view then draws only the few it looks at.
-        var meshes = new List<Mesh>();
-        foreach (var whole in lit.BuildAll()) meshes.AddRange(MeshSplitter.SplitByGrid(whole, ChunkSize));
+        var meshes = lit.BuildAll();
         var a = Air;
         meshes.Add(SceneryParts.SkyDome(Viewpoint, 460f, a.Horizon, a.Zenith, -a.SunDirection, a.SunDisc, a.SunDiscSize));
         var glow = new MeshBuilder(GetType().Name + " lights");
         BuildLights(glow);
-        Lights = new List<Mesh>();
-        foreach (var whole in glow.BuildAll()) Lights.AddRange(MeshSplitter.SplitByGrid(whole, ChunkSize));
+        Lights = glow.BuildAll();
         return meshes;
     }
 

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Scopeline.Engine;
 
-namespace Scopeline.Engine;
+namespace Scopeline.Bench.Before;
 
 /// <summary>
-/// Cuts a large mesh into pieces by a ground grid, so that a narrow view draws only the pieces it sees.
+/// Cuts a large mesh into pieces by a ground grid, as the surroundings were cut before their batches had
+/// trees, so that a narrow view drew only the pieces it saw.
 /// Each triangle goes to the cell of its centre; vertices are copied, so the pieces are independent.
 /// The pieces come row by row (z, then x).
 /// </summary>
-public static class MeshSplitter
+static class MeshSplitter
 {
     public static List<Mesh> SplitByGrid(Mesh mesh, float cellSize)
     {
