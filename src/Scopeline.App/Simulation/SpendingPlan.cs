@@ -29,6 +29,9 @@ public sealed class SpendingPlan
     {
         screen = new GameObject("Simulated upgrades screen");
         GameObject.DontDestroyOnLoad(screen);
+        // Built hidden, as the menu builds it: a card shown before its fields are set would read the store
+        // as the wrong card and write that back.
+        screen.SetActive(false);
         UpgradeCards.Build(screen.Transform, GameArt.Shared);
         var cards = new List<UpgradeMenu>();
         screen.GetComponentsInChildren(cards, includeInactive: true);
@@ -37,7 +40,6 @@ public sealed class SpendingPlan
             if (card.IsRifleCard) rifles[card.upgradeStore.gunNumber - 1] = card;
             else items[card.shopStore.itemID - 1] = card;
         }
-        screen.SetActive(false);
     }
 
     UpgradeMenu? NextRifle => gameCenter.guns.sniperSelect < Rifles ? rifles[gameCenter.guns.sniperSelect] : null;

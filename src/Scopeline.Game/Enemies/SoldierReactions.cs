@@ -5,7 +5,7 @@ using Scopeline.Game.Gameplay;
 namespace Scopeline.Game.Enemies;
 
 /// <summary>
-/// What the animated enemy does that the rules leave to the scene: he ducks from a round that cracks past,
+/// What the animated enemy does on top of the play's own steps: he ducks from a round that cracks past,
 /// his rifle kicks when he fires, the blood comes from where the round struck (the face on a head shot),
 /// a head shot that kills knocks his helmet off, and a fall is followed by his dying groan. The play's
 /// figures are untouched: nothing here draws from the play's random source or changes its state.
@@ -133,7 +133,7 @@ public sealed class SoldierReactions : Behaviour
     {
         var sounds = manager?.audioManager;
         if (sounds?.enemyDeathAudioSource == null || sounds.enemyDeath.Count == 0) return;
-        // In turn rather than drawn: the play's random source stays the rules' own.
+        // In turn rather than drawn, so that seeded plays draw the same numbers with or without the groans.
         sounds.enemyDeathAudioSource.PlayOneShot(sounds.enemyDeath[groans++ % sounds.enemyDeath.Count]);
     }
 

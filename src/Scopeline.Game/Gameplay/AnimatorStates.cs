@@ -11,8 +11,8 @@ public static class AnimatorStates
         public const string Die1 = "die1";
         public const string Die2 = "die2";
 
-        // The model's own reactions, played by the scene and not by the rules: a round that cracks past
-        // him, and the kick of his rifle when he fires.
+        // Played by the model's own reactions, not by the play manager: a round that cracks past him,
+        // and the kick of his rifle when he fires.
         public const string Duck = "duck";
         public const string Fire = "fire";
     }

@@ -46,7 +46,7 @@ public static class EnemyClips
             (Bone.Head, Zero, new(-16, 12, 0)),
             (Bone.ArmL, Zero, new(40, -10, -20)),
             (Bone.ForearmL, Zero, new(-30, 0, 0)),
-            (Bone.Rifle, new(0.02f, 0.03f, -0.06f), new(-20, 8, 6)),
+            (Bone.Rifle, new(0.02f, 0.03f, -0.06f), new(-10, 8, 6)),
             (Bone.LegL, Zero, new(-8, 0, 0)),
             (Bone.ShinL, Zero, new(14, 0, 0)));
         var recover = rest.With(
@@ -142,7 +142,7 @@ public static class EnemyClips
         return FromPoses(Die1, false, (0f, rest), (0.06f, snap), (0.22f, stagger), (0.38f, falling), (0.52f, down), (0.8f, settled));
     }
 
-    /// <summary>Crumples: he folds over the wound, the knees give, he drops onto them and slumps forward on his side.</summary>
+    /// <summary>Crumples: he folds over the wound, the knees give, he drops onto them turning away and slumps forward on his side.</summary>
     static AnimationClip BuildDie2()
     {
         var rest = SoldierPose.Aiming;
@@ -159,7 +159,7 @@ public static class EnemyClips
             (Bone.ArmR, Zero, new(30, 0, -10)),
             (Bone.Rifle, new(0, -0.15f, -0.05f), new(45, 0, 10)));
         var knees = rest.With(
-            (Bone.Hips, new(0, -0.45f, -0.05f), new(10, 0, 0)),
+            (Bone.Hips, new(0, -0.45f, -0.05f), new(10, 18, 0)),
             (Bone.LegL, Zero, new(-8, 0, -6)),
             (Bone.ShinL, Zero, new(88, 0, 0)),
             (Bone.LegR, Zero, new(-14, 0, 6)),
@@ -174,7 +174,7 @@ public static class EnemyClips
             (Bone.Torso, Zero, new(10, 0, 4)),
             (Bone.Head, Zero, new(10, 0, 10)));
         var topple = rest.With(
-            (Bone.Hips, new(-0.15f, -0.72f, 0.25f), new(55, 0, 45)),
+            (Bone.Hips, new(-0.15f, -0.72f, 0.25f), new(55, 30, 45)),
             (Bone.LegL, Zero, new(-40, 0, -6)),
             (Bone.ShinL, Zero, new(80, 0, 0)),
             (Bone.LegR, Zero, new(-30, 0, 6)),
@@ -185,7 +185,7 @@ public static class EnemyClips
             .Turned((Bone.ArmR, new(-60, 0, 30)), (Bone.ForearmR, new(-20, 0, 0)),
                 (Bone.ArmL, new(-70, 0, -20)), (Bone.ForearmL, new(-30, 0, 0)));
         var down = rest.With(
-            (Bone.Hips, new(-0.25f, -0.8f, 0.35f), new(70, 0, 80)),
+            (Bone.Hips, new(-0.25f, -0.8f, 0.35f), new(70, 35, 80)),
             (Bone.LegL, Zero, new(-50, 0, -4)),
             (Bone.ShinL, Zero, new(70, 0, 0)),
             (Bone.LegR, Zero, new(-20, 0, 8)),

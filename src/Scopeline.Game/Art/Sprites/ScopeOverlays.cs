@@ -94,14 +94,15 @@ public static class ScopeOverlays
     {
         c.Line(Center - Lens, Center, Center - 40, Center, 2.5f, Ink);
         c.Line(Center + 40, Center, Center + Lens, Center, 2.5f, Ink);
+        // The aiming chevron, then the range chevrons below the framed soldier, so they never lie over him.
         for (int i = 0; i < 4; i++)
         {
-            float y = Center + i * 26f, s = i == 0 ? 12f : 8f;
+            float y = i == 0 ? Center : Center + 62f + i * 22f, s = i == 0 ? 12f : 8f;
             c.Line(Center - s, y + s, Center, y, 2.5f, Ink);
             c.Line(Center, y, Center + s, y + s, 2.5f, Ink);
         }
         for (int i = 1; i <= 5; i++) c.Line(Center - 40 - i * 14f, Center - 6, Center - 40 - i * 14f, Center + 6, 1.5f, Ink);
-        c.Line(Center, Center + 110, Center, Center + Lens, 6f, Ink);
+        c.Line(Center, Center + 160, Center, Center + Lens, 6f, Ink);
     }
 
     static void Duplex(SpriteCanvas c, Color color)
@@ -159,9 +160,10 @@ public static class ScopeOverlays
         Duplex(c, Ink);
         c.Ring(Center, Center, 34, 1.6f, gold);
         c.Circle(Center, Center, 2.2f, gold);
+        // The ranging ladder starts below the framed soldier, so it never lies over him.
         for (int i = 1; i <= 6; i++)
         {
-            float y = Center + i * 14f, w = 12f - i;
+            float y = Center + 64f + i * 14f, w = 12f - i;
             c.Line(Center - w, y, Center + w, y, 1.5f, gold);
         }
     }

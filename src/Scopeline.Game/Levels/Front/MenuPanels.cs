@@ -102,7 +102,9 @@ public sealed class MenuPanels
     static GameObject BuildCredits(Transform parent, GameMenu menu)
     {
         var (screen, board) = Screen(parent, "CreditsScreen", MenuTexts.CreditsTitle, new Vector2(760, 620), menu);
-        var view = Node("CreditsView", board, Anchor.Stretch, new Vector2(0, 4), new Vector2(-80, -200));
+        // The list scrolls in a window with a margin under the title and over the close button, so a line
+        // cut at its edge never runs into either.
+        var view = Node("CreditsView", board, Anchor.Stretch, Vector2.Zero, new Vector2(-80, -260));
         var viewport = Node("Viewport", view.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         const float line = 46;
         var lines = MenuTexts.CreditLines;

@@ -145,8 +145,9 @@ public static class PanelLayout
     public static readonly Vector2 ButtonPrice = new(-70, 0);
     public static readonly Place GiveUp = new(BottomCentre, -175, -30, 190, 78);
 
-    // The end panel: its title, the coin total, four rows of figures, and two buttons.
-    public static readonly Place EndPanel = new(Anchor.Center, 0, -40, 640, 470);
+    // The end panel: its title, the coin total, four rows of figures, and two buttons; high enough that the
+    // video offer under it and its focus ring stay clear of the tip at the bottom.
+    public static readonly Place EndPanel = new(Anchor.Center, 0, -58, 640, 470);
     public static readonly Place EndTitle = new(Anchor.Top, 0, 18, 560, 56);
     public static readonly Vector2 CoinTotal = new(-200, 92);
     public static readonly Place CoinCaption = new(Anchor.Top, 130, 92, 260, 36);
