@@ -34,13 +34,16 @@ public static class WindowRun
             GameMayChangeFullScreen = !options.Windowed,
             Seed = seed,
             Fonts = start.Fonts.GetAwaiter().GetResult(),
-            Icons = [WindowIcon.Build(16), WindowIcon.Build(32), WindowIcon.Build(48), WindowIcon.Build(64), WindowIcon.Build(128)],
+            Icons = Task.Run(() => new[] { WindowIcon.Build(16), WindowIcon.Build(32), WindowIcon.Build(48), WindowIcon.Build(64), WindowIcon.Build(128) }),
         });
         using var quitOnSignal = start.StopRequested.Register(host.Quit);
         var sound = new RaylibAudioOutput();
         host.AudioOutput = sound;
         host.Runtime.Audio.Output = sound;
 
+        // The start card needs none of the game's art: it is made on worker threads once the card is on
+        // screen, and is ready before the menu is built.
+        host.FirstLevelFramePresented += Scopeline.Game.Art.GameArt.PrepareInBackground;
         if (options.PrintFirstFrame)
             host.FirstLevelFramePresented += () => { Console.Out.WriteLine(FirstFrameLine); Console.Out.Flush(); };
         if (options.Screenshot is { } shot) host.ScheduleScreenshot(Path.GetFullPath(shot), options.At, quitAfter: true, options.Replay);

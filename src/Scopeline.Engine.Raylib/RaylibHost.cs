@@ -62,7 +62,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
             throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
         }
         X11Display.Watch();
-        WindowIcons.Set(options.Icons);
+        if (options.Icons != null) WindowIcons.Set(options.Icons.GetAwaiter().GetResult());
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
         RL.SetWindowMinSize(320, 180);
         if (options.FullScreen) ToggleFullScreen(true);

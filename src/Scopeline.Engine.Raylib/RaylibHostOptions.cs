@@ -20,6 +20,9 @@ public sealed class RaylibHostOptions
     public int Seed { get; init; } = Environment.TickCount;
     /// <summary>The fonts for the atlas, when the caller has found them already (otherwise found at start).</summary>
     public Text.FontFiles? Fonts { get; init; }
-    /// <summary>The window's icon in one or more sizes (RGBA pictures); none leaves the desktop's default.</summary>
-    public IReadOnlyList<Texture2D> Icons { get; init; } = [];
+    /// <summary>
+    /// The window's icon in one or more sizes (RGBA pictures), which may still be being drawn while the window
+    /// opens; none leaves the desktop's default.
+    /// </summary>
+    public Task<Texture2D[]>? Icons { get; init; }
 }

@@ -10,7 +10,10 @@ public sealed class SoundSettingTests
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    /// <summary>The loudest sample the device got, in dBFS, while the game ran for a few seconds from a level.</summary>
+    /// <summary>
+    /// The loudest sample the device got, in dBFS, while the game ran for a few seconds from a level (600 frames:
+    /// the start card's frames are quick now that it waits for no art, and the recording wants a second at least).
+    /// </summary>
     static double LoudestWhilePlaying(int level, bool soundOn)
     {
         using var data = new TempFolder();
@@ -23,7 +26,7 @@ public sealed class SoundSettingTests
         try
         {
             using var run = ProgramRun.StartOnVirtualScreenWith(new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = server.Folder, ["PULSE_SERVER"] = null },
-                "--data-dir", data.Path, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay", "--frames", "300");
+                "--data-dir", data.Path, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay", "--frames", "600");
             Assert.True(run.WaitForExit(Timeout) == 0, run.Errors);
             Assert.DoesNotContain(Scopeline.Engine.RaylibHost.Audio.RaylibAudioOutput.SilentLine, run.Errors);
         }

@@ -15,12 +15,15 @@ sealed class CanvasDrawing(IFontMetrics metrics)
     readonly Dictionary<Graphic, Color> tints = new();
     readonly List<Shadow> effects = new();
     readonly GlyphRunCache runs = new(metrics);
+    readonly List<Label> labels = new();
+    int laidOutLoad = -1;
     (int X, int Y, int Width, int Height)? scissor;
 
     public GlyphRunCache GlyphRuns => runs;
 
     public void Build(Runtime runtime, DrawList list)
     {
+        if (runtime.Levels.LoadCount != laidOutLoad) LayOutLevelLabels(runtime, list.Frame);
         var graphics = runtime.Ui.Graphics;
         if (graphics.Count == 0) return;
         CollectTints(runtime.World);
@@ -45,6 +48,21 @@ sealed class CanvasDrawing(IFontMetrics metrics)
         }
         SetScissor(null, list);
         list.Widgets = widgets;
+    }
+
+    /// <summary>
+    /// Lays out every label of a level that has just become active, hidden ones too, in the frame of the
+    /// load: a panel shown later in the play (the revive offer, the end panel) then finds its glyph runs
+    /// made and grown, and its first showing allocates nothing.
+    /// </summary>
+    void LayOutLevelLabels(Runtime runtime, long frame)
+    {
+        laidOutLoad = runtime.Levels.LoadCount;
+        labels.Clear();
+        runtime.World.FindAll(labels, includeInactive: true);
+        for (int i = 0; i < labels.Count; i++)
+            if (labels[i].GameObject.GetComponent<RectTransform>() is { } rt) runs.Get(labels[i], UiLayout.GetCanvasRect(rt), frame);
+        labels.Clear();
     }
 
     /// <summary>A control tints the graphic it targets by its state; a toggle's check mark shows only while on.</summary>

@@ -25,6 +25,9 @@ public sealed class LevelManager
     /// <summary>Raised after a level has been made live (its objects awake and enabled).</summary>
     public event Action<int>? Loaded;
 
+    /// <summary>How many levels have become active so far (a level loaded again counts again).</summary>
+    public int LoadCount { get; private set; }
+
     public void SetBuildOrder(IEnumerable<LevelBuilder> levels)
     {
         buildOrder.Clear();
@@ -71,6 +74,7 @@ public sealed class LevelManager
         pending = null;
         world.UnloadLevel();
         ActiveIndex = load.BuildIndex;
+        LoadCount++;
         world.Adopt(load.Built);
         load.Finish();
         Loaded?.Invoke(ActiveIndex);

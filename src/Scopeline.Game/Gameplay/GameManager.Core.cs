@@ -37,7 +37,13 @@ public sealed partial class GameManager
         Invoke(nameof(enemyWaveStart), 0.5f);
     }
 
-    public GameManager() => ResetPlayState();
+    public GameManager()
+    {
+        ResetPlayState();
+        // The head-shot routines are made with the level rather than at a play's first head shot.
+        slowMotionSteps = new RepeatableRoutine(EnterHeadShotSlowMotion, SlowHeadShotSlowMotion, LeaveHeadShotSlowMotion);
+        enemyTimerSteps = new RepeatableRoutine(PutBackEnemyFire);
+    }
 
     void InitVars()
     {

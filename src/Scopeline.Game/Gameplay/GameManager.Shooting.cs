@@ -152,12 +152,11 @@ public sealed partial class GameManager
     }
 
     Coroutine? slowMotionRun;
-    RepeatableRoutine? slowMotionSteps;
+    readonly RepeatableRoutine slowMotionSteps;
 
     // Full speed for a moment, slow for a moment, then full speed again. Made once and run again from its
     // first step at every start: head shots come often, and an iterator would be a new object each time.
-    IEnumerator SlowmotionOnHeadshot() =>
-        (slowMotionSteps ??= new RepeatableRoutine(EnterHeadShotSlowMotion, SlowHeadShotSlowMotion, LeaveHeadShotSlowMotion)).FromStart();
+    IEnumerator SlowmotionOnHeadshot() => slowMotionSteps.FromStart();
 
     object? EnterHeadShotSlowMotion()
     {

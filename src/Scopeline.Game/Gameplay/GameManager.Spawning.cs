@@ -173,10 +173,10 @@ public sealed partial class GameManager
     }
 
     Coroutine? enemyTimerRun;
-    RepeatableRoutine? enemyTimerSteps;
+    readonly RepeatableRoutine enemyTimerSteps;
 
     /// <summary>After a head-shot kill every enemy's fire is put back a little (made once: it runs on every head-shot kill).</summary>
-    IEnumerator AddEnemyTimer() => (enemyTimerSteps ??= new RepeatableRoutine(PutBackEnemyFire)).FromStart();
+    IEnumerator AddEnemyTimer() => enemyTimerSteps.FromStart();
 
     object? PutBackEnemyFire()
     {

@@ -8,8 +8,9 @@ namespace Scopeline.Game.Gameplay;
 /// </summary>
 public static class MarkedNumber
 {
-    // Health and the streak are written on every hit and kill; their few values are made once.
-    static readonly NumberTextCache Texts = new(static value => "#" + value.ToString(CultureInfo.InvariantCulture) + "#");
+    // Health and the streak are written on every hit and kill; their values are made once, the first few
+    // hundred at the first use, since a rising streak would otherwise make a new text at every head shot.
+    static readonly NumberTextCache Texts = new NumberTextCache(static value => "#" + value.ToString(CultureInfo.InvariantCulture) + "#").Fill(-1, 500);
 
     /// <summary>The marked form of a number: "#5#".</summary>
     public static string Of(int value) => Texts.Get(value);

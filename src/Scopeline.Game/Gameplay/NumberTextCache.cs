@@ -15,6 +15,13 @@ public sealed class NumberTextCache(Func<int, string> make)
     readonly ConcurrentDictionary<int, string> kept = new();
     int count;
 
+    /// <summary>Makes the texts of <paramref name="from"/> up to <paramref name="to"/> (excluded) now, so that reaching them later makes nothing.</summary>
+    public NumberTextCache Fill(int from, int to)
+    {
+        for (int value = from; value < to && Volatile.Read(ref count) < MaxKept; value++) Get(value);
+        return this;
+    }
+
     public string Get(int value)
     {
         if (kept.TryGetValue(value, out var text)) return text;

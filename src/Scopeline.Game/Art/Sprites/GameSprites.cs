@@ -25,8 +25,8 @@ public sealed class GameSprites
         // The groups are independent work: paint them side by side to keep start-up short.
         Parallel.Invoke(
             () => { for (int i = 0; i < items.Length; i++) items[i] = ItemIcons.Build(i); },
-            () => ui = [UiSprites.Panel(), UiSprites.Button(), UiSprites.Circle(), UiSprites.MarkerRing(), UiSprites.MarkerSoldier(),
-                UiSprites.MarkerWait(), UiSprites.TargetFrame(), UiSprites.HitMarker(), UiSprites.White(), UiSprites.Tick()],
+            () => ui = [ScreenSprites.Panel, ScreenSprites.Button, ScreenSprites.Circle, UiSprites.MarkerRing(), UiSprites.MarkerSoldier(),
+                UiSprites.MarkerWait(), UiSprites.TargetFrame(), UiSprites.HitMarker(), ScreenSprites.White, UiSprites.Tick()],
             () => effects = [UiSprites.FireButton(), UiSprites.AimBar(), UiSprites.AimHandle(), UiSprites.Coin(), UiSprites.Heart(), UiSprites.StreakBadge(), UiSprites.NextShooter()],
             () => BloodLens = EffectSprites.BloodLens(),
             () => Cups = [UiSprites.Cup("gold cup", new Color(1f, 0.8f, 0.25f)), UiSprites.Cup("silver cup", new Color(0.82f, 0.85f, 0.9f)),

@@ -53,7 +53,7 @@ public static class RiflePictures
         PaintStock(c, d, y);
 
         // Receiver, grip and trigger guard; a bullpup's receiver runs back to the butt.
-        float recvStart = bullpup ? 10 : 88, recvEnd = bullpup ? 176 : 176;
+        float recvStart = bullpup ? 10 : 88, recvEnd = 176;
         c.RoundedRect(recvStart, y - 10, recvEnd - recvStart, 20, 4, bullpup ? d.Furniture : body);
         c.RoundedRect(recvStart + 6, y - 6, recvEnd - recvStart - 12, 3, 1.5f, d.Accent);
         float gripX = bullpup ? 132 : 100;

@@ -29,9 +29,8 @@ public static class FrontScreen
     static void Reticle(Transform parent)
     {
         var ink = new Color(0.55f, 0.62f, 0.7f, 0.08f);
-        var art = Art.GameArt.Shared.Sprites;
         var ring = Node("Reticle", parent, Anchor.Center, Vector2.Zero, new Vector2(620, 620));
-        Picture("Lens", ring.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, art.Circle, new Color(0.3f, 0.4f, 0.5f, 0.06f));
+        Picture("Lens", ring.Transform, Anchor.Stretch, Vector2.Zero, Vector2.Zero, Art.Sprites.ScreenSprites.Circle, new Color(0.3f, 0.4f, 0.5f, 0.06f));
         Picture("Horizontal", parent, Anchor.Center, Vector2.Zero, new Vector2(1280, 2), null, ink);
         Picture("Vertical", parent, Anchor.Center, Vector2.Zero, new Vector2(2, 720), null, ink);
         for (int i = -4; i <= 4; i++)

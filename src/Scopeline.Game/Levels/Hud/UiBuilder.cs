@@ -49,7 +49,7 @@ public static class UiBuilder
     public static Image Picture(string name, Transform parent, Anchor anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color)
     {
         var image = Node(name, parent, anchor, position, size).AddComponent<Image>();
-        image.Sprite = sprite ?? Art.GameArt.Shared.Sprites.White; // flat fills are a white square, tinted
+        image.Sprite = sprite ?? Art.Sprites.ScreenSprites.White; // flat fills are a white square, tinted
         image.Color = color;
         image.RaycastTarget = false;
         if (sprite != null && sprite.Border != default) image.Type = ImageType.Sliced;
@@ -88,7 +88,7 @@ public static class UiBuilder
     /// <summary>A panel: the gold-edged dark board, tinted.</summary>
     public static Image Panel(string name, Transform parent, Anchor anchor, Vector2 position, Vector2 size, Color tint)
     {
-        var image = Picture(name, parent, anchor, position, size, Art.GameArt.Shared.Sprites.Panel, tint);
+        var image = Picture(name, parent, anchor, position, size, Art.Sprites.ScreenSprites.Panel, tint);
         image.RaycastTarget = true; // a panel stops presses from reaching what lies under it
         return image;
     }
@@ -105,7 +105,7 @@ public static class UiBuilder
     public static Button Button(string name, Transform parent, Anchor anchor, Vector2 position, Vector2 size, string caption, Color tint,
         Action onClick, int fontSize = 30)
     {
-        var face = Picture(name, parent, anchor, position, size, Art.GameArt.Shared.Sprites.Button, tint);
+        var face = Picture(name, parent, anchor, position, size, Art.Sprites.ScreenSprites.Button, tint);
         face.RaycastTarget = true;
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;

@@ -79,7 +79,7 @@ public static class SceneryParts
     /// <summary>
     /// A distant forest edge on an arc around the viewer: a dark band with the points of firs along its top,
     /// each a flat shape turned to the viewer, snow on its tip. Far off, flat shapes read as well as cones at a
-    /// fraction of the triangles (about three per tree).
+    /// fraction of the triangles (five per tree, the band included).
     /// </summary>
     public static void TreeLine(MeshBuilder mb, ValueNoise noise, Vector3 viewer, float distance, float fromDegrees, float toDegrees,
         int trees, float minHeight, float maxHeight, Color needles, Color snow)
