@@ -10,9 +10,10 @@ namespace Scopeline.Bench;
 
 /// <summary>
 /// Frames of the first play level in the real 1280×720 window with vsync off, and in the same window
-/// and run its floors: the last busy frame's draw list replayed by direct Raylib calls (the same
-/// picture by the thinnest code), that list with one call per run of the scenery, views of the run with
-/// the surroundings drawn as now and as before their batches had trees, and frames that only clear and present.
+/// and run, in turns with them, its floors: a busy frame's draw list replayed by direct Raylib calls (the
+/// same picture by the thinnest code) and frames that only clear and present. Then that list with one
+/// call per run of the scenery, and views of the run with the surroundings drawn as now and as before
+/// their batches had trees.
 /// </summary>
 static class WindowBench
 {
@@ -58,12 +59,29 @@ static class WindowBench
         var indices3D = new FrameStats(frames);
         var views = new List<DrawList>(Views);
         var allocations = new FrameAllocations(host.Runtime, frames);
+        // The floors are painted in turns with the play's frames: other work on the machine comes and goes
+        // over a run (the same replayed picture took a third longer a minute later), and a floor measured
+        // in another minute than the frames it is set against says more about that than about the game.
+        var replayed = new DrawList(); // a busy frame, the play well under way
+        host.Runtime.DrawList.CopyTo(replayed);
+        using var replay = host.Record(replayed);
+        var replayWall = new Measured(frames);
+        var replayScene = new FrameStats(frames);
+        var floor = new Measured(frames);
+        var clear = new Raylib_cs.Color(40, 40, 40, 255);
         Action frame = Frame;
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             allocations.Measure(frame);
             wall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            replayWall.Add(PaintOnce(replay));
+            replayScene.Add(replay.LastSceneMs);
+            start = Stopwatch.GetTimestamp();
+            RL.BeginDrawing();
+            RL.ClearBackground(clear);
+            RL.EndDrawing();
+            floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             var r = host.Runtime;
             cpu.Add(r.LastFrameCpuMs);
             steps.Add(r.LastStepsMs);
@@ -81,34 +99,21 @@ static class WindowBench
             }
         }
 
-        // The last busy frame, replayed: batched as the game drew it, and one call per piece.
-        var list = host.Runtime.DrawList;
-        using var replay = host.Record();
-        using var unbatched = host.Record(PieceByPiece.Copy(list));
-        var (replayWall, replayScene) = Replay(replay, frames);
+        // The replayed frame once more with a call per run of the scenery; the views of the run with the
+        // surroundings as now and as before.
+        using var unbatched = host.Record(PieceByPiece.Copy(replayed));
         var (_, unbatchedScene) = Replay(unbatched, frames);
         var (now, before, nowIndices, beforeIndices) = NowAndBefore(host, views);
-
-        var floor = new Measured(frames);
-        var clear = new Raylib_cs.Color(40, 40, 40, 255);
-        for (int i = 0; i < WarmUp + frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            RL.BeginDrawing();
-            RL.ClearBackground(clear);
-            RL.EndDrawing();
-            if (i >= WarmUp) floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
 
         string level = host.Runtime.Levels.ActiveName;
         table.Add($"window frames measured ({level}, 1280x720, vsync off, MSAA {(msaa ? "4x" : "off")})", frames.ToString());
         table.Add("frame wall time, median", wall.Stats.Median, "ms");
         table.Add("frame wall time, p99", wall.Stats.Percentile(99), "ms");
-        table.Add("replay of the last frame's draw list by direct Raylib calls (floor), median", replayWall.Stats.Median, "ms");
+        table.Add("replay of a busy frame's draw list by direct Raylib calls (floor, in turns with the play's frames), median", replayWall.Stats.Median, "ms");
         table.Add("replay (floor), p99", replayWall.Stats.Percentile(99), "ms");
         table.Add("wall / replay, median", wall.Stats.Median / replayWall.Stats.Median, "x", "0.00");
         table.Add("wall / replay, p99", wall.Stats.Percentile(99) / replayWall.Stats.Percentile(99), "x", "0.00");
-        table.Add("empty Raylib frame (clear and present), median", floor.Stats.Median, "ms");
+        table.Add("empty Raylib frame (clear and present, in turns with the play's frames), median", floor.Stats.Median, "ms");
         table.Add("empty Raylib frame, p99", floor.Stats.Percentile(99), "ms");
         table.Add("wall / empty frame, median", wall.Stats.Median / floor.Stats.Median, "x", "0.00");
         table.Add("engine + game CPU per frame, median", cpu.Median, "ms");
@@ -157,19 +162,23 @@ static class WindowBench
             beforeIndices += b.IndexCount / (double)views.Count;
             for (int i = 0; i < FramesPerView + 5; i++)
             {
-                Paint(a, now, i >= 5);
-                Paint(b, before, i >= 5);
+                PaintOnce(a);
+                if (i >= 5) now.Add(a.LastSceneMs);
+                PaintOnce(b);
+                if (i >= 5) before.Add(b.LastSceneMs);
             }
         }
         return (now, before, nowIndices, beforeIndices);
+    }
 
-        static void Paint(Scopeline.Engine.RaylibHost.Replay.DrawListReplay replay, FrameStats stats, bool keep)
-        {
-            RL.BeginDrawing();
-            replay.Paint();
-            RL.EndDrawing();
-            if (keep) stats.Add(replay.LastSceneMs);
-        }
+    /// <summary>One frame of a recorded list, presented: its wall time in milliseconds.</summary>
+    static double PaintOnce(Scopeline.Engine.RaylibHost.Replay.DrawListReplay replay)
+    {
+        long start = Stopwatch.GetTimestamp();
+        RL.BeginDrawing();
+        replay.Paint();
+        RL.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Paints a recorded list again and again in a tight loop: its wall time per frame and its 3D part.</summary>
@@ -179,12 +188,9 @@ static class WindowBench
         var scene = new FrameStats(frames);
         for (int i = 0; i < WarmUp + frames; i++)
         {
-            long start = Stopwatch.GetTimestamp();
-            RL.BeginDrawing();
-            replay.Paint();
-            RL.EndDrawing();
+            double ms = PaintOnce(replay);
             if (i < WarmUp) continue;
-            wall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            wall.Add(ms);
             scene.Add(replay.LastSceneMs);
         }
         return (wall, scene);

@@ -18,8 +18,13 @@ public static class StaticBatching
     /// <summary>A leaf wider than this (metres) is cut again while it holds more than two triangles: far, big shapes in pieces the scope can leave out.</summary>
     public const float LeafSize = 12f;
 
-    /// <summary>Merges every active, enabled renderer with a mesh under <paramref name="root"/>; returns the batches made.</summary>
-    public static List<StaticBatch> Combine(GameObject root)
+    /// <summary>
+    /// Merges every active, enabled renderer with a mesh under <paramref name="root"/>; returns the batches
+    /// made. Scenery that is only ever seen from one point (the sniper's nest: the camera turns there but
+    /// never moves) keeps only the faces turned towards <paramref name="seenOnlyFrom"/>: the others could
+    /// only ever be back faces, which the graphics library would transform and then throw away each frame.
+    /// </summary>
+    public static List<StaticBatch> Combine(GameObject root, Vector3? seenOnlyFrom = null)
     {
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
@@ -37,11 +42,21 @@ public static class StaticBatching
                 open.Remove(look);
             }
             if (!open.TryGetValue(look, out builder)) open[look] = builder = new Builder(r.Color, r.Unlit);
-            builder.Add(mesh, r.Transform.LocalToWorld * toRoot);
+            builder.Add(mesh, r.Transform.LocalToWorld * toRoot, seenOnlyFrom is { } eye ? Vector3.Transform(eye, toRoot) : null);
             Retire(r);
         }
         foreach (var builder in open.Values) made.Add(builder.Finish(root));
         return made;
+    }
+
+    /// <summary>
+    /// True when the eye lies behind the triangle's plane (by more than a centimetre, so faces seen edge on
+    /// stay). A triangle faces the way its corners turn clockwise, as the window host draws it.
+    /// </summary>
+    static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, Vector3 eye)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        return Vector3.Dot(n, eye - a) < -0.01f * n.Length();
     }
 
     static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -62,7 +77,8 @@ public static class StaticBatching
 
         public int VertexCount => vertices.Count;
 
-        public void Add(Mesh mesh, Matrix4x4 toBatch)
+        /// <summary>Adds the mesh's triangles in the batch's space; given an eye there, only those facing it.</summary>
+        public void Add(Mesh mesh, Matrix4x4 toBatch, Vector3? eye)
         {
             int first = vertices.Count;
             for (int i = 0; i < mesh.Vertices.Length; i++)
@@ -72,7 +88,14 @@ public static class StaticBatching
                 normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
                 colors.Add(i < mesh.Colors.Length ? mesh.Colors[i] : Color.White);
             }
-            for (int i = 0; i < mesh.Indices.Length / 3 * 3; i++) indices.Add(first + mesh.Indices[i]);
+            for (int i = 0; i + 2 < mesh.Indices.Length; i += 3)
+            {
+                int a = first + mesh.Indices[i], b = first + mesh.Indices[i + 1], c = first + mesh.Indices[i + 2];
+                if (eye is { } e && FacesAway(vertices[a], vertices[b], vertices[c], e)) continue;
+                indices.Add(a);
+                indices.Add(b);
+                indices.Add(c);
+            }
         }
 
         public StaticBatch Finish(GameObject root)

@@ -91,6 +91,33 @@ public class StaticBatchingTests
     }
 
     [Fact]
+    public void Scenery_seen_only_from_one_point_keeps_just_the_faces_turned_to_it()
+    {
+        StaticBatch batch = null!;
+        var eye = new Vector3(0, 1, 0);
+        var boxes = new[] { new Vector3(0, 1, 100), new Vector3(3, 3, 100), new Vector3(-40, -5, 60) };
+        var turned = new List<(Vector3, Vector3, Vector3)>();
+        Level(root =>
+        {
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                var r = Box(root, $"box {i}", boxes[i], Color.White);
+                // A face is turned to the eye when its outward normal points at the eye's side of it.
+                var m = r.Mesh!;
+                for (int k = 0; k < m.Indices.Length; k += 3)
+                    if (Vector3.Dot(m.Normals[m.Indices[k]], eye - (m.Vertices[m.Indices[k]] + boxes[i])) > 0)
+                        turned.AddRange(Triangles(m, r.Transform.LocalToWorld, [new IndexRun(k, 3)]));
+            }
+            batch = StaticBatching.Combine(root.GameObject, seenOnlyFrom: eye).Single();
+        });
+
+        // One face of the box straight ahead, three of each box off to a side.
+        Assert.Equal(2 + 6 + 6, turned.Count);
+        Assert.Equal(Keys(turned), Keys(Triangles(batch.Mesh, batch.Transform.LocalToWorld, Whole(batch.Mesh))));
+        Assert.Equal(turned.Count, batch.Mesh.Indices.Length / 3);
+    }
+
+    [Fact]
     public void Each_node_of_the_tree_boxes_its_run_of_triangles_its_children_share_the_run_and_leaves_are_small()
     {
         StaticBatch batch = null!;

@@ -41,8 +41,9 @@ public abstract class PlayLevel : LevelBuilder
         foreach (var mesh in scenery.BuildMeshes()) Draw(surroundings, mesh, unlit: mesh.Name == "sky");
         foreach (var mesh in scenery.Lights) Draw(surroundings, mesh, unlit: true);
         // The surroundings never move: merged, they take a call per look, and the scope's narrow view
-        // draws only the small groups of their triangles it can see.
-        StaticBatching.Combine(surroundings);
+        // draws only the small groups of their triangles it can see. The camera turns in the nest but
+        // never leaves it, so faces turned away from the nest are never seen.
+        StaticBatching.Combine(surroundings, seenOnlyFrom: scenery.Viewpoint);
         var air = scenery.Air;
         var sun = new GameObject("Sun").AddComponent<Light>();
         (sun.Direction, sun.Color, sun.Ambient) = (air.SunDirection, air.Sun, air.Ambient);
