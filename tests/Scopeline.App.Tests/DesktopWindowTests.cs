@@ -60,6 +60,11 @@ public sealed class DesktopWindowTests
 
         x.Key(game, "F11");
         Assert.True(WaitForKept(data, true), "F11 did not reach the settings file");
+        // Going borderless remaps the window; on the virtual screen (no window manager) a key sent straight
+        // after it was lost in two runs of six. Let the switch settle and give the window the focus again, as
+        // a player's click on it would.
+        Thread.Sleep(500);
+        x.Focus(game);
         x.Key(game, "F11");
         Assert.True(WaitForKept(data, false), "the second F11 did not reach the settings file");
     }
