@@ -46,7 +46,7 @@ public sealed class WindowsReleaseTests(WindowsRelease release) : IClassFixture<
     [InlineData("e_sqlite3.dll", "SQLitePCLRaw.lib.e_sqlite3")]
     public void The_folder_carries_the_packages_own_64_bit_library(string library, string package)
     {
-        var shipped = Path.Combine(release.Folder, library);
+        var shipped = Path.Combine(Path.GetDirectoryName(release.Program())!, library); // published by the first test that asks
         var dll = new PeResources(shipped);
         Assert.Equal((Machine.Amd64, true), (dll.Machine, dll.IsDll));
         Assert.True(File.ReadAllBytes(PackageFile(package, "runtimes/win-x64/native/" + library)).AsSpan().SequenceEqual(File.ReadAllBytes(shipped)),
