@@ -119,17 +119,27 @@ public sealed class NativeRelease : IDisposable
             return (null, "needs a linux-x64 machine");
         if (!WindowTools.OnPath("gcc") && !WindowTools.OnPath("clang"))
             return (null, "needs a C compiler and linker (apt-get install gcc or clang; .ci/run does this)");
+        var failed = PublishRelease("linux-x64", Folder);
+        return failed == null ? (Path.Combine(Folder, "scopeline"), "") : (null, failed);
+    }
+
+    /// <summary>
+    /// Publishes the release for a system into a folder by the README's one command; null when it built clean,
+    /// else what it printed. A trimmed build that warns may have lost what only a name reaches, and a linker
+    /// that warns may have linked the wrong thing: a warning fails the release.
+    /// </summary>
+    internal static string? PublishRelease(string runtime, string folder)
+    {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "publish", Path.Combine(GameSources.Root, "src", "Scopeline.App"), "-c", "Release", "-r", "linux-x64", "-o", Folder })
+        foreach (var a in new[] { "publish", Path.Combine(GameSources.Root, "src", "Scopeline.App"), "-c", "Release", "-r", runtime, "-o", folder })
             info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var errors = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        // A trimmed build that warns may have lost what only a name reaches: a warning fails the release.
         if (p.ExitCode != 0 || output.Contains("warning", StringComparison.OrdinalIgnoreCase))
-            return (null, "dotnet publish failed or warned:\n" + output + errors.Result);
-        return (Path.Combine(Folder, "scopeline"), "");
+            return $"dotnet publish -r {runtime} failed or warned:\n" + output + errors.Result;
+        return null;
     }
 
     public void Dispose()

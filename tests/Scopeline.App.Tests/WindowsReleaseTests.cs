@@ -190,17 +190,8 @@ public sealed class WindowsRelease : IDisposable
         if (!File.Exists(Path.Combine(MinGWLibraries, "libkernel32.a"))) missing.Add("mingw-w64-x86-64-dev");
         if (missing.Count > 0) return (null, $"needs {string.Join(", ", missing)} (apt-get install {string.Join(' ', missing)}; .ci/run does this)");
 
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "publish", Path.Combine(GameSources.Root, "src", "Scopeline.App"), "-c", "Release", "-r", "win-x64", "-o", Folder })
-            info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        // A trimmed build that warns may have lost what only a name reaches; a linker that warns may have linked the wrong thing.
-        if (p.ExitCode != 0 || output.Contains("warning", StringComparison.OrdinalIgnoreCase))
-            return (null, "dotnet publish -r win-x64 failed or warned:\n" + output + errors.Result);
-        return (Path.Combine(Folder, "scopeline.exe"), "");
+        var failed = NativeRelease.PublishRelease("win-x64", Folder);
+        return failed == null ? (Path.Combine(Folder, "scopeline.exe"), "") : (null, failed);
     }
 
     public void Dispose()
