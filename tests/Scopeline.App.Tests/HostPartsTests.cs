@@ -90,6 +90,33 @@ public sealed class HostPartsTests
     }
 
     [Fact]
+    public void A_label_of_a_level_loaded_again_gets_back_its_namesakes_run_with_room_for_what_that_one_showed()
+    {
+        var host = new HeadlessHost();
+        var cache = new GlyphRunCache(new FixedMetrics());
+        var rect = new Rect(0, 0, 800, 40);
+        Label Shown(string name, string text)
+        {
+            var label = new GameObject(name).AddComponent<Label>();
+            label.Text = text;
+            return label;
+        }
+        var score = Shown("Score", "the score as the end panel showed it, a long line");
+        var scoreRun = cache.Get(score, rect, 1);
+        var title = Shown("Title", "ab");
+        var titleRun = cache.Get(title, rect, 1);
+        GameObject.Destroy(score.GameObject);
+        GameObject.Destroy(title.GameObject);
+        host.Step();
+
+        var scoreAgain = Shown("Score", "0"); // the same level loaded again: its score starts short
+        var run = cache.Get(scoreAgain, rect, 2);
+        Assert.Same(scoreRun, run);
+        Assert.True(run.Glyphs.Capacity >= 48, $"room for {run.Glyphs.Capacity} glyphs");
+        Assert.Same(titleRun, cache.Get(Shown("Title", "ab"), rect, 2));
+    }
+
+    [Fact]
     public void Without_a_device_a_source_still_plays_for_its_clips_length()
     {
         var output = new SilentAudioOutput();

@@ -33,6 +33,17 @@ public static class Log
     public static void Warning(string message) => Write(message, null, LogKind.Warning);
     public static void Error(string message) => Write(message, null, LogKind.Error);
 
+    // Lines with values in them, formatted without making a string (see LogLine).
+    public static void Info(ref LogLine line) => Write(ref line, LogKind.Info);
+    public static void Warning(ref LogLine line) => Write(ref line, LogKind.Warning);
+    public static void Error(ref LogLine line) => Write(ref line, LogKind.Error);
+
+    static void Write(ref LogLine line, LogKind kind)
+    {
+        try { Write(line.Text, null, null, kind); }
+        finally { line.Release(); }
+    }
+
     /// <summary>
     /// A line the player should read even without the log: written to the log at its kind and said on the
     /// terminal as it stands (once: an echoing log already says it).
@@ -75,12 +86,15 @@ public static class Log
 
     static readonly string[] KindNames = ["INFO", "WARNING", "ERROR", "EXCEPTION"];
 
-    static void Write(string message, string? stackTrace, LogKind kind)
+    static void Write(string message, string? stackTrace, LogKind kind) => Write(message, message, stackTrace, kind);
+
+    /// <summary>A line from its characters; <paramref name="asString"/> is the same line as a string when the caller has one.</summary>
+    static void Write(ReadOnlySpan<char> message, string? asString, string? stackTrace, LogKind kind)
     {
         // Taking a stack trace is costly: only when someone reads it (a receiver, or the file for errors).
         var receivers = Log.receivers;
         if (stackTrace == null && (receivers != null || (kind >= LogKind.Error && file != null)))
-            stackTrace = new StackTrace(2, false).ToString();
+            stackTrace = new StackTrace(3, false).ToString(); // from the caller of Info, Warning or Error
         lock (Gate)
         {
             if (file is { Working: true })
@@ -91,6 +105,6 @@ public static class Log
             }
             if (EchoToConsole) Terminal.Say(KindNames[(int)kind], message);
         }
-        receivers?.Invoke(message, stackTrace ?? "", kind);
+        receivers?.Invoke(asString ?? message.ToString(), stackTrace ?? "", kind);
     }
 }

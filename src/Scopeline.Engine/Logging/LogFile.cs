@@ -32,7 +32,7 @@ internal sealed class LogFile
     /// <summary>False once the file has failed; nothing more is written then.</summary>
     public bool Working => writer != null;
 
-    public void Write(ReadOnlySpan<char> stamp, string kind, string message, string? stackTrace)
+    public void Write(ReadOnlySpan<char> stamp, string kind, ReadOnlySpan<char> message, string? stackTrace)
     {
         if (writer == null) return;
         try
@@ -110,7 +110,7 @@ internal static class Terminal
     public static void Say(string line) => Say(null, line);
 
     /// <summary>"KIND line", written in parts so that echoing the log builds no strings.</summary>
-    public static void Say(string? kind, string line)
+    public static void Say(string? kind, ReadOnlySpan<char> line)
     {
         try
         {

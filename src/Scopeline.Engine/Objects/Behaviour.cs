@@ -86,6 +86,13 @@ public abstract class Behaviour : Component
     public Coroutine RestartCoroutine(Coroutine? handle, string methodName) =>
         NamedRoutine(methodName) is { } routine ? Runtime.Current.Coroutines.Restart(this, handle, routine, methodName) : Coroutine.Finished;
 
+    /// <summary>
+    /// A handle for a routine that this behaviour restarts again and again, made ahead (with its level) so
+    /// that even the routine's first start in play makes nothing: pass it to <see cref="RestartCoroutine(Coroutine?, IEnumerator)"/>.
+    /// It stands for no run until then (it is done).
+    /// </summary>
+    protected Coroutine RoutineHandle() => new(this, null!, null) { Done = true };
+
     IEnumerator? NamedRoutine(string methodName)
     {
         var factory = Info.Routine(methodName);

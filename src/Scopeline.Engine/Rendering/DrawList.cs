@@ -30,10 +30,12 @@ public sealed class DrawList
     /// <summary>Mesh pieces left out because their bounds lay outside the view.</summary>
     public int Culled { get; internal set; }
 
-    public List<CanvasItem> Items { get; } = new();
+    // Room for the busiest frames from the start (the end panel with the challenge board over a play draws
+    // some 300 items): a list that grew only when such a frame first came would allocate in the middle of play.
+    public List<CanvasItem> Items { get; } = new(1024);
 
     /// <summary>Corners of <see cref="CanvasItemKind.Triangles"/> items, three per triangle.</summary>
-    public List<CanvasVertex> Vertices { get; } = new();
+    public List<CanvasVertex> Vertices { get; } = new(1024);
 
     /// <summary>Widgets of the canvases drawn (images and labels).</summary>
     public int Widgets { get; internal set; }

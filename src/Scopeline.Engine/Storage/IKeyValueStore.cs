@@ -26,6 +26,13 @@ public interface IKeyValueStore : IDisposable
     /// it the next time, so that a text set again and again (the coin total) costs no new string.
     /// </summary>
     void SetText(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
+
+    /// <summary>
+    /// Gives a text key's buffer room for <paramref name="length"/> characters now, so that setting it again
+    /// and again up to that length makes nothing new later (a key that holds no text is left as it is).
+    /// Not a write: nothing is committed.
+    /// </summary>
+    void ReserveText(string key, int length) { }
     void DeleteKey(string key);
     void DeleteAll();
 

@@ -24,6 +24,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         values.Set(key, StoredValue.FromText(value));
     }
 
+    public void ReserveText(string key, int length) => values.Reserve(key, length);
     public void SetText(string key, ReadOnlySpan<char> value) => values.SetText(key, value);
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();

@@ -30,6 +30,7 @@ public static class Prefs
     public static void SetFloat(string key, float value) { var r = R; r.Store.SetFloat(key, value); CommitOutsideFrame(r); }
     public static void SetString(string key, string value) { var r = R; r.Store.SetString(key, value); CommitOutsideFrame(r); }
     public static void SetText(string key, ReadOnlySpan<char> value) { var r = R; r.Store.SetText(key, value); CommitOutsideFrame(r); }
+    public static void ReserveText(string key, int length) => R.Store.ReserveText(key, length);
     public static void DeleteKey(string key) { var r = R; r.Store.DeleteKey(key); CommitOutsideFrame(r); }
     public static void DeleteAll() { var r = R; r.Store.DeleteAll(); CommitOutsideFrame(r); }
 

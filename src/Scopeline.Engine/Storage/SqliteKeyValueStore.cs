@@ -57,6 +57,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         Changed(key, values.Set(key, StoredValue.FromText(value)));
     }
 
+    public void ReserveText(string key, int length) => values.Reserve(key, length);
     public void SetText(string key, ReadOnlySpan<char> value) => Changed(key, values.SetText(key, value));
 
     public void DeleteKey(string key) => Changed(key, values.Remove(key));

@@ -43,6 +43,14 @@ internal sealed class StoreValues
         return true;
     }
 
+    /// <summary>Gives the key's text a buffer with room for <paramref name="length"/> characters (see <see cref="IKeyValueStore.ReserveText"/>).</summary>
+    public void Reserve(string key, int length)
+    {
+        if (!All.TryGetValue(key, out var current) || current.Kind != StoredKind.Text) return;
+        if (current.Buffer is { } buffer) buffer.Reserve(length);
+        else All[key] = StoredValue.FromBuffer(new TextBuffer(current.Chars, length));
+    }
+
     public bool Remove(string key) => All.Remove(key);
 
     public void Clear() => All.Clear();

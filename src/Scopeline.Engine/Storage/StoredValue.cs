@@ -48,15 +48,20 @@ internal sealed class TextBuffer
     int length;
     string? asString;
 
-    public TextBuffer(ReadOnlySpan<char> text)
+    public TextBuffer(ReadOnlySpan<char> text, int room = 0)
     {
-        chars = new char[Math.Max(32, text.Length)];
+        chars = new char[Math.Max(32, Math.Max(room, text.Length))];
         Set(text);
     }
 
     public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
 
     public string AsString() => asString ??= new string(chars, 0, length);
+
+    public void Reserve(int room)
+    {
+        if (room > chars.Length) Array.Resize(ref chars, room);
+    }
 
     public void Set(ReadOnlySpan<char> text)
     {

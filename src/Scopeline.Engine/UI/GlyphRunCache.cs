@@ -3,7 +3,7 @@ namespace Scopeline.Engine.UI;
 /// <summary>A label's laid-out glyphs and what they were laid out for.</summary>
 public sealed class GlyphRun
 {
-    public readonly List<PlacedGlyph> Glyphs = new();
+    public readonly List<PlacedGlyph> Glyphs;
     internal int Version = -1;
     internal float Width, Height;
     internal int FontSize;
@@ -11,6 +11,12 @@ public sealed class GlyphRun
     internal FontStyle Style;
     internal bool Rich;
     internal Color Color;
+
+    /// <summary>The name of the label's object, so that the same label of a level loaded again gets this run back.</summary>
+    internal string Owner = "";
+
+    // A glyph a character at most: room for the text the label first shows.
+    internal GlyphRun(int glyphs = 0) => Glyphs = new List<PlacedGlyph>(glyphs);
 
     /// <summary>How many times this run was laid out (for tests: once per real change).</summary>
     public int Builds { get; internal set; }
@@ -31,14 +37,16 @@ public sealed class GlyphRun
 /// <summary>
 /// Glyph runs by label, laid out again only when the text, its rectangle's size, the font size, the
 /// alignment, the style or the colour changed. A label that appears takes over the run of one that has
-/// gone (with a level that was left), glyph list and all, so a level's labels cost nothing after the first.
+/// gone (with a level that was left), glyph list and all, so a level's labels cost nothing after the first:
+/// the run of a label of the same name when there is one, which is that label as the level was last
+/// loaded, and so has room for every text it showed then.
 /// </summary>
 public sealed class GlyphRunCache(IFontMetrics metrics)
 {
     const int LookForGoneEvery = 600;
     readonly Dictionary<Label, GlyphRun> runs = new();
     readonly List<Label> gone = new();
-    readonly Stack<GlyphRun> spare = new();
+    readonly List<GlyphRun> spare = new();
 
     public int Count => runs.Count;
 
@@ -50,8 +58,8 @@ public sealed class GlyphRunCache(IFontMetrics metrics)
         if (!runs.TryGetValue(label, out var run))
         {
             if (spare.Count == 0) DropGone();
-            if (spare.TryPop(out var reused)) { run = reused; run.Reset(); }
-            else run = new GlyphRun();
+            run = TakeSpare(label.Name) ?? new GlyphRun(label.Chars.Length);
+            run.Owner = label.Name;
             runs.Add(label, run);
         }
         if (!run.Matches(label, rect))
@@ -70,6 +78,19 @@ public sealed class GlyphRunCache(IFontMetrics metrics)
         return run;
     }
 
+    GlyphRun? TakeSpare(string owner)
+    {
+        if (spare.Count == 0) return null;
+        int at = spare.Count - 1;
+        for (int i = spare.Count - 1; i >= 0; i--)
+            if (spare[i].Owner == owner) { at = i; break; }
+        var run = spare[at];
+        spare[at] = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        run.Reset();
+        return run;
+    }
+
     /// <summary>Runs of labels that have been destroyed wait for new labels.</summary>
     void DropGone()
     {
@@ -77,7 +98,7 @@ public sealed class GlyphRunCache(IFontMetrics metrics)
             if (!label.IsAlive) gone.Add(label);
         for (int i = 0; i < gone.Count; i++)
         {
-            spare.Push(runs[gone[i]]);
+            spare.Add(runs[gone[i]]);
             runs.Remove(gone[i]);
         }
         gone.Clear();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Scopeline.Engine;
 using Scopeline.Engine.Services;
 using Scopeline.Engine.Storage;
@@ -25,26 +24,68 @@ public static class PlayRecords
     public const int Kept = 10;
     const string Header = "v1";
 
-    // Once a run, that is once a runtime.
-    static bool reportedDamage { get => Runtime.Current.Local<Shared>().reportedDamage; set => Runtime.Current.Local<Shared>().reportedDamage = value; }
-    sealed class Shared { public bool reportedDamage; }
+    /// <summary>The longest text a full table can be: the header and <see cref="Kept"/> rows of five whole numbers and a time.</summary>
+    const int LongestText = 2 + Kept * (1 + 5 * 11 + 12 + 5);
+
+    static Shared S => Runtime.Current.Local<Shared>();
+
+    // One set per runtime. The table is kept as it was last read or written, with the text it stands for:
+    // the end of a play reads it from here and writes it back through the same buffer, so saving a
+    // finished play makes nothing new.
+    sealed class Shared
+    {
+        public bool reportedDamage; // once a run
+        public readonly List<PlayRecord> table = new(Kept + 1);
+        public char[] text = new char[LongestText];
+        public int textLength = -1; // the table has not been read from the store's text
+    }
 
     /// <summary>How many plays have been finished on this machine; the latest has this number.</summary>
     public static int Finished => Math.Max(0, Prefs.GetInt(CountKey, 0));
 
     /// <summary>The kept plays, best score first (earlier plays first among equal scores).</summary>
-    public static List<PlayRecord> Read()
+    public static List<PlayRecord> Read() => new(Table());
+
+    /// <summary>
+    /// Reads the table now, while a play's level loads, and gives its text room for a full table, so that
+    /// the play's end only writes it.
+    /// </summary>
+    public static void Prepare()
     {
-        var list = new List<PlayRecord>();
-        if (!Prefs.HasKey(Key)) return list;
-        string text = Prefs.GetString(Key);
-        if (TryParse(text, list)) return list;
+        Table();
+        Prefs.ReserveText(Key, LongestText);
+    }
+
+    /// <summary>The kept table, read again only when the store's text is not the one it was read from or written as.</summary>
+    static List<PlayRecord> Table()
+    {
+        var s = S;
+        var list = s.table;
+        if (!Prefs.HasKey(Key))
+        {
+            list.Clear();
+            s.textLength = -1;
+            return list;
+        }
+        var stored = Prefs.GetText(Key);
+        if (s.textLength >= 0 && stored.SequenceEqual(s.text.AsSpan(0, s.textLength))) return list;
+
+        list.Clear();
+        s.textLength = -1;
+        string text = stored.ToString();
+        if (TryParse(text, list))
+        {
+            if (text.Length > s.text.Length) s.text = new char[text.Length];
+            text.CopyTo(s.text);
+            s.textLength = text.Length;
+            return list;
+        }
         list.Clear();
         Prefs.SetString(AsideKey, text);
         Prefs.DeleteKey(Key);
-        if (!reportedDamage)
+        if (!s.reportedDamage)
         {
-            reportedDamage = true;
+            s.reportedDamage = true;
             Log.Warning($"The table of finished plays could not be read; it is kept aside as \"{AsideKey}\" and started empty");
         }
         return list;
@@ -58,13 +99,15 @@ public static class PlayRecords
     {
         int number = Finished == int.MaxValue ? int.MaxValue : Finished + 1;
         Prefs.SetInt(CountKey, number);
-        var list = Read();
+        var list = Table();
         int at = 0;
         while (at < list.Count && list[at].Score >= score) at++;
         if (at >= Kept) return 0;
         list.Insert(at, new PlayRecord(number, score, hits, headshots, level, endedAt));
         if (list.Count > Kept) list.RemoveRange(Kept, list.Count - Kept);
-        Prefs.SetString(Key, Write(list));
+        var s = S;
+        s.textLength = Write(list, ref s.text);
+        Prefs.SetText(Key, s.text.AsSpan(0, s.textLength));
         return at + 1;
     }
 
@@ -72,15 +115,42 @@ public static class PlayRecords
     public static void AddFinished(int score, int hits, int headshots)
     {
         int place = Add(score, hits, headshots, Runtime.Current.Levels.ActiveIndex, DeviceClock.Now);
-        Log.Info(place > 0 ? $"Finished play {score} kept at place {place}" : $"Finished play {score} is not among the best");
+        if (place > 0) Log.Info($"Finished play {score} kept at place {place}");
+        else Log.Info($"Finished play {score} is not among the best");
     }
 
-    static string Write(List<PlayRecord> list)
+    /// <summary>The table as its text ("v1|number,score,hits,head shots,level,unix seconds|..."), into <paramref name="text"/>; returns its length.</summary>
+    static int Write(List<PlayRecord> list, ref char[] text)
     {
-        var sb = new StringBuilder(Header);
+        int n = Put(ref text, 0, Header);
         foreach (var p in list)
-            sb.Append(CultureInfo.InvariantCulture, $"|{p.Number},{p.Score},{p.Hits},{p.Headshots},{p.Level},{new DateTimeOffset(p.EndedAt.ToUniversalTime()).ToUnixTimeSeconds()}");
-        return sb.ToString();
+        {
+            long seconds = new DateTimeOffset(p.EndedAt.ToUniversalTime()).ToUnixTimeSeconds();
+            n = Put(ref text, n, "|");
+            n = Put(ref text, Put(ref text, n, p.Number), ",");
+            n = Put(ref text, Put(ref text, n, p.Score), ",");
+            n = Put(ref text, Put(ref text, n, p.Hits), ",");
+            n = Put(ref text, Put(ref text, n, p.Headshots), ",");
+            n = Put(ref text, Put(ref text, n, p.Level), ",");
+            n = Put(ref text, n, seconds);
+        }
+        return n;
+    }
+
+    // Each number formatted on its own, in the invariant culture: an interpolated text would box them in
+    // code that runs once a play, which the JIT leaves unoptimised.
+    static int Put(ref char[] text, int at, long value)
+    {
+        int written;
+        while (!value.TryFormat(text.AsSpan(at), out written, default, CultureInfo.InvariantCulture)) Array.Resize(ref text, text.Length * 2);
+        return at + written;
+    }
+
+    static int Put(ref char[] text, int at, string part)
+    {
+        if (at + part.Length > text.Length) Array.Resize(ref text, Math.Max(text.Length * 2, at + part.Length));
+        part.CopyTo(text.AsSpan(at));
+        return at + part.Length;
     }
 
     static bool TryParse(string text, List<PlayRecord> into)
@@ -101,5 +171,5 @@ public static class PlayRecords
     static bool Whole(string s, out int value) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
     /// <summary>A new run reports a damaged table again (tests).</summary>
-    public static void ResetRun() => reportedDamage = false;
+    public static void ResetRun() => S.reportedDamage = false;
 }

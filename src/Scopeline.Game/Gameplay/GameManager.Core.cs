@@ -35,6 +35,7 @@ public sealed partial class GameManager
         ShowRifle();
         if (tutorialStepStore >= TutorialComplete) StartChallanges();
         Invoke(nameof(enemyWaveStart), 0.5f);
+        Frontend.PlayRecords.Prepare(); // while the level loads, so that the play's end only writes the table
     }
 
     public GameManager()
@@ -43,6 +44,8 @@ public sealed partial class GameManager
         // The head-shot routines are made with the level rather than at a play's first head shot.
         slowMotionSteps = new RepeatableRoutine(EnterHeadShotSlowMotion, SlowHeadShotSlowMotion, LeaveHeadShotSlowMotion);
         enemyTimerSteps = new RepeatableRoutine(PutBackEnemyFire);
+        slowMotionRun = RoutineHandle();
+        enemyTimerRun = RoutineHandle();
     }
 
     void InitVars()

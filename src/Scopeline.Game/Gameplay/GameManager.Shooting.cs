@@ -151,7 +151,8 @@ public sealed partial class GameManager
         slowMotionRun = RestartCoroutine(slowMotionRun, nameof(SlowmotionOnHeadshot));
     }
 
-    Coroutine? slowMotionRun;
+    // Made with the level, so that not even the play's first head shot makes a handle.
+    Coroutine slowMotionRun;
     readonly RepeatableRoutine slowMotionSteps;
 
     // Full speed for a moment, slow for a moment, then full speed again. Made once and run again from its

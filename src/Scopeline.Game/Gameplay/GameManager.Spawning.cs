@@ -172,7 +172,7 @@ public sealed partial class GameManager
         NumberText.Show(enemyWaveNumber, waveNumber);
     }
 
-    Coroutine? enemyTimerRun;
+    Coroutine enemyTimerRun; // made with the level, as the slow motion's
     readonly RepeatableRoutine enemyTimerSteps;
 
     /// <summary>After a head-shot kill every enemy's fire is put back a little (made once: it runs on every head-shot kill).</summary>

@@ -15,6 +15,7 @@ public class RestartedRoutineTests
         RepeatableRoutine? steps;
 
         public IEnumerator ThreeSteps() => (steps ??= new RepeatableRoutine(One, Two, Three)).FromStart();
+        public Coroutine MadeAhead() => RoutineHandle();
 
         object? One() { Calls.Add(1000 + Time.frameCount); return null; }
         object? Two() { Calls.Add(2000 + Time.frameCount); return Short; }
@@ -52,6 +53,28 @@ public class RestartedRoutineTests
         Assert.True(runningAfterStart);
         Assert.Equal(new[] { 1021, 2022, 3025 }, a.Calls);
         Assert.True(again.Done);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_handle_made_ahead_stands_for_no_run_until_its_first_start_which_takes_it_and_allocates_nothing()
+    {
+        var (host, a, b) = Start();
+        var handle = a.MadeAhead();
+        b.RestartCoroutine(null, b.ThreeSteps()); // the runner's list and the routine's steps, made once
+        host.Step(5);
+        var routine = a.ThreeSteps();
+        Assert.True(handle.Done);
+        Assert.Equal(0, host.Runtime.RunningRoutines);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var started = a.RestartCoroutine(handle, routine);
+        host.Step(5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(handle, started);
+        Assert.Equal(new[] { 1006, 2007, 3010 }, a.Calls);
+        Assert.True(handle.Done);
         Assert.Equal(0, allocated);
     }
 

@@ -113,6 +113,30 @@ public sealed class RanksRowTests : FrontTestBase
         Assert.Equal(when, kept[0].EndedAt);
     }
 
+    [Fact]
+    public void The_table_is_saved_as_one_text_and_once_read_saving_a_play_into_a_full_table_makes_nothing()
+    {
+        var when = new DateTime(2026, 1, 1, 10, 0, 0, DateTimeKind.Utc);
+        PlayRecords.Add(500, 7, 2, 3, when);
+        PlayRecords.Add(900, 9, 4, 4, when);
+        PlayRecords.Add(100, 1, 0, 5, when);
+        Assert.Equal("v1|2,900,9,4,4,1767261600|1,500,7,2,3,1767261600|3,100,1,0,5,1767261600", Prefs.GetString(PlayRecords.Key));
+
+        for (int i = 0; i < 9; i++) PlayRecords.Add(200 + i, 1, 0, 3, when); // a full table
+        PlayRecords.Prepare();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int best = PlayRecords.Add(5000, 1, 0, 3, when);
+        int left = PlayRecords.Add(150, 1, 0, 3, when);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((1, 0), (best, left));
+        Assert.Equal(14, PlayRecords.Finished);
+        var kept = PlayRecords.Read();
+        Assert.Equal([5000, 900, 500, 208, 207, 206, 205, 204, 203, 202], kept.Select(p => p.Score));
+        Assert.StartsWith("v1|13,5000,1,0,3,1767261600|2,900,", Prefs.GetString(PlayRecords.Key));
+    }
+
     [Theory]
     [InlineData("v1|1,2,3")]
     [InlineData("v2|1,500,3,1,3,1767261600")]
