@@ -6,7 +6,14 @@ public sealed class UiEvent
     readonly List<Action> listeners = new();
     readonly List<Action> snapshot = new();
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    // The copy a press calls from gets room with each listener added (as the screen is built), so that a
+    // control's first press, in play, makes nothing.
+    public void AddListener(Action listener)
+    {
+        listeners.Add(listener);
+        if (snapshot.Capacity < listeners.Count) snapshot.Capacity = listeners.Capacity;
+    }
+
     public void RemoveListener(Action listener) => listeners.Remove(listener);
     public void RemoveAllListeners() => listeners.Clear();
     public int ListenerCount => listeners.Count;
@@ -31,7 +38,12 @@ public sealed class UiEvent<T>
     readonly List<Action<T>> listeners = new();
     readonly List<Action<T>> snapshot = new();
 
-    public void AddListener(Action<T> listener) => listeners.Add(listener);
+    public void AddListener(Action<T> listener)
+    {
+        listeners.Add(listener);
+        if (snapshot.Capacity < listeners.Count) snapshot.Capacity = listeners.Capacity;
+    }
+
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
     public void RemoveAllListeners() => listeners.Clear();
     public int ListenerCount => listeners.Count;

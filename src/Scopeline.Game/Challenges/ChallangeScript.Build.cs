@@ -144,8 +144,7 @@ public sealed partial class ChallangeScript
         if (conduct == blocked) conduct = blocked + 1;
     }
 
-    static void LogParts(challangeValue v) =>
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{v.partA} , {v.partB} , {v.partC}"));
+    static void LogParts(challangeValue v) => Log.Info($"{v.partA} , {v.partB} , {v.partC}");
 
     static bool IsOnePart(int s, challangeValue v) => s switch
     {

@@ -57,9 +57,6 @@ public sealed partial class ChallangeScript : Behaviour
     /// <summary>Whether the board of this play is alive to judge against.</summary>
     public static bool Exists => S._mainchallange is { IsAlive: true };
 
-    // The slots being paid by the running collection; kept so it allocates nothing.
-    readonly bool[] paying = new bool[Slots];
-
     protected override void Awake()
     {
         if (Prefs.GetString(FirstLaunchKey, NotBuiltYet) != NotBuiltYet) return;
@@ -72,7 +69,7 @@ public sealed partial class ChallangeScript : Behaviour
         if (lastBuildChallange)
         {
             startGame?.SetActive(false);
-            StartCoroutine(GetChallange());
+            paymentRun = RestartCoroutine(paymentRun, GetChallange());
         }
         else Invoke(nameof(startTimer), StartDelay);
         collectChallange = false;
@@ -100,38 +97,108 @@ public sealed partial class ChallangeScript : Behaviour
     public int getSystemRandom(int start, int end) => Rand.Range(start, end);
 
     /// <summary>Pays the completed challenges in slot order, clears them and builds their successors.</summary>
-    IEnumerator GetChallange()
+    IEnumerator GetChallange() => payment.FromStart();
+
+    // The payment runs at the end of every play that completed a challenge: one routine and one handle,
+    // made with the board, run again from the start each time.
+    readonly Payment payment;
+    Coroutine paymentRun;
+
+    public ChallangeScript()
+    {
+        payment = new Payment(this);
+        paymentRun = RoutineHandle();
+    }
+
+    /// <summary>
+    /// The payment's steps: for each slot being paid a wait, its payment and a wait; then for each a clearing
+    /// and a wait; then the next build.
+    /// </summary>
+    sealed class Payment(ChallangeScript board) : IEnumerator
+    {
+        readonly int[] paid = new int[Slots];
+        int count, step = -1;
+
+        public object? Current { get; private set; }
+
+        public Payment FromStart()
+        {
+            Reset();
+            return this;
+        }
+
+        public void Reset()
+        {
+            step = -1;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (step < 0)
+            {
+                count = board.MarkPaying(paid);
+                step = 0;
+            }
+            if (step < 2 * count)
+            {
+                int slot = paid[step / 2];
+                bool waitFirst = step % 2 == 0;
+                step++;
+                if (!waitFirst) board.PaySlot(slot);
+                Current = waitFirst ? BeforePayment : AfterPayment;
+                return true;
+            }
+            if (step < 3 * count)
+            {
+                board.ClearSlot(paid[step++ - 2 * count]);
+                Current = AfterClearing;
+                return true;
+            }
+            if (step == 3 * count)
+            {
+                step++;
+                board.BuildNext();
+            }
+            Current = null;
+            return false;
+        }
+    }
+
+    /// <summary>The slots whose challenge the play completed, in order, into <paramref name="slots"/>; returns how many.</summary>
+    int MarkPaying(int[] slots)
     {
         var built = buildNewChallanges;
-        for (int i = 0; i < Slots; i++) paying[i] = i < built.Length && built[i].challangeEnabled;
-
+        int count = 0;
         for (int i = 0; i < Slots; i++)
-        {
-            if (!paying[i]) continue;
-            yield return BeforePayment;
-            var slot = gameChallange[i];
-            var paid = gameCenter.GetChallangesStore(i);
-            if (slot.toggleIsEnabled != null) slot.toggleIsEnabled.IsOn = true;
-            slot.challagneFull?.SetActive(true);
-            ShowReward(slot.challangeFullCoins, paid.totalCoinsAward);
-            // The payment and the slot's next challenge are written in the same frame, so the store
-            // commits both or neither: a challenge is never paid twice, and never paid without its successor.
-            if (paid.id >= 0) gameCenter.totalCoins = AddCoins(gameCenter.totalCoins, paid.totalCoinsAward);
-            slot.currentID = Math.Min(slot.currentID + 1, gameCenter.MaxChallengeNumber);
-            StoreSuccessor(i, slot.currentID);
-            yield return AfterPayment;
-        }
+            if (i < built.Length && built[i].challangeEnabled) slots[count++] = i;
+        return count;
+    }
 
-        for (int i = 0; i < Slots; i++)
-        {
-            if (!paying[i]) continue;
-            var slot = gameChallange[i];
-            if (slot.toggleIsEnabled != null) slot.toggleIsEnabled.IsOn = false;
-            slot.challagneFull?.SetActive(false);
-            ShowSentence(slot, "-");
-            yield return AfterClearing;
-        }
+    void PaySlot(int i)
+    {
+        var slot = gameChallange[i];
+        var paid = gameCenter.GetChallangesStore(i);
+        if (slot.toggleIsEnabled != null) slot.toggleIsEnabled.IsOn = true;
+        slot.challagneFull?.SetActive(true);
+        ShowReward(slot.challangeFullCoins, paid.totalCoinsAward);
+        // The payment and the slot's next challenge are written in the same frame, so the store
+        // commits both or neither: a challenge is never paid twice, and never paid without its successor.
+        if (paid.id >= 0) gameCenter.totalCoins = AddCoins(gameCenter.totalCoins, paid.totalCoinsAward);
+        slot.currentID = Math.Min(slot.currentID + 1, gameCenter.MaxChallengeNumber);
+        StoreSuccessor(i, slot.currentID);
+    }
 
+    void ClearSlot(int i)
+    {
+        var slot = gameChallange[i];
+        if (slot.toggleIsEnabled != null) slot.toggleIsEnabled.IsOn = false;
+        slot.challagneFull?.SetActive(false);
+        ShowSentence(slot, "-");
+    }
+
+    void BuildNext()
+    {
         lastBuildChallange = false;
         nextBuildChallange = true;
         startGame?.SetActive(true);
@@ -142,7 +209,11 @@ public sealed partial class ChallangeScript : Behaviour
 
     static void ShowReward(Label? label, int coins)
     {
-        if (label != null) label.Text = "+" + coins.ToString("#,###0", CultureInfo.InvariantCulture);
+        if (label == null) return;
+        Span<char> text = stackalloc char[16];
+        text[0] = '+';
+        coins.TryFormat(text[1..], out int length, "#,###0", CultureInfo.InvariantCulture);
+        label.SetText(text[..(length + 1)]);
     }
 
     static void ShowSentence(challangeGame slot, string sentence)

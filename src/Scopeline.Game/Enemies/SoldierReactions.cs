@@ -35,11 +35,21 @@ public sealed class SoldierReactions : Behaviour
     Vector3 helmetVelocity, helmetSpin;
     bool helmetFlying;
 
+    /// <summary>
+    /// Hears the play's shots from now on. The level calls it as it is built: the soldier first shows in
+    /// the middle of a play, and listening from there would make its handler then.
+    /// </summary>
+    public void Follow(GameManager? play)
+    {
+        if (manager != null || play == null) return;
+        manager = play;
+        onShot = OnShot;
+        manager.ShotLanded += onShot;
+    }
+
     protected override void Start()
     {
-        manager = GameManager.Instance;
-        onShot = OnShot;
-        if (manager != null) manager.ShotLanded += onShot;
+        Follow(GameManager.Instance);
         body = Parts?.mainEnemy?.GetComponent<Animator>();
     }
 

@@ -1,3 +1,4 @@
+using Scopeline.Engine;
 using Scopeline.Engine.Text;
 
 namespace Scopeline.Game.Frontend;
@@ -10,7 +11,27 @@ namespace Scopeline.Game.Frontend;
 /// </summary>
 public static class PersianType
 {
-    public static string Text(string orgText) => Persian(orgText);
+    public static string Text(string orgText) =>
+        Runtime.TryCurrent is { } runtime ? runtime.Local<ShapedTexts>().Get(orgText) : Persian(orgText);
 
     static string Persian(string orgText) => ArabicShaper.Shape(orgText);
+
+    /// <summary>
+    /// Texts shaped before, by their source: a panel that shows the same sentence again (the board's rows,
+    /// play after play) shapes it once. Bounded, so that texts made from figures do not pile up.
+    /// </summary>
+    sealed class ShapedTexts
+    {
+        const int Most = 512;
+        readonly Dictionary<string, string> shaped = new(64, StringComparer.Ordinal);
+
+        public string Get(string source)
+        {
+            if (shaped.TryGetValue(source, out var done)) return done;
+            if (shaped.Count >= Most) shaped.Clear();
+            done = Persian(source);
+            shaped.Add(source, done);
+            return done;
+        }
+    }
 }

@@ -20,15 +20,13 @@ public sealed partial class GameManager
     const string AfterPlayKey = "leHelper2";
     const string RatedKey = "leHelper3";
 
-    static readonly NumberTextCache DamageLines = new(static n => "Player Take Damage: " + n.ToString(CultureInfo.InvariantCulture));
-
     // Kept here and mirrored to their pictures, so a level without one of them still plays.
     float regenerationFill;
     float reviveCountdown;
 
     public void PlayerTakeDamage(int dmg)
     {
-        Log.Warning(DamageLines.Get(dmg));
+        Log.Warning($"Player Take Damage: {dmg}");
         Entry(damage, RandomIndex(damage.Count, ClipsLeftOut))?.SetActive(true);
         if (!enemyDie) EnemyModel?.muzzleGun?.SetActive(true);
         PlayEnemyShot();

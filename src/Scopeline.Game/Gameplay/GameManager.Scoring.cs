@@ -15,15 +15,12 @@ public sealed partial class GameManager
     const float NextTargetDelay = 0.5f;
     const string StreakPrefix = "<size=20>x</size>";
 
-    // A shot's few scores come back all the time: each line is made once.
-    static readonly NumberTextCache SetCoinLines = new(static n => "Set Coin: " + n.ToString(CultureInfo.InvariantCulture));
-
     /// <summary>Resolves the shot or hit left in <see cref="currentCoinScore"/> and <see cref="currentDmg"/>.</summary>
     void SetCoins()
     {
         int score = currentCoinScore;
         int damage = currentDmg;
-        Log.Info(SetCoinLines.Get(score));
+        Log.Info($"Set Coin: {score}");
 
         // The streak lives on only through a shown badge.
         if (doubleHighscore == null || !doubleHighscore.GameObject.ActiveSelf) headShotStreak = 0;

@@ -26,6 +26,7 @@ public sealed class FocusGroup : Behaviour
     float settledFrom;
     Vector2 lastPointer;
     FocusStack? stack;
+    bool gathered;
 
     /// <summary>The ring drawn round the focused control; it moves from control to control.</summary>
     public Transform? Ring { get; set; }
@@ -102,6 +103,19 @@ public sealed class FocusGroup : Behaviour
     }
 
     protected override void OnDisable() => stack?.Closed(this);
+
+    /// <summary>
+    /// Lets every gathering group below <paramref name="root"/>, shown or not, find its controls now: a level
+    /// calls it once it is built, so that a screen that first shows in the middle of a play (the lose screen,
+    /// the end panel) makes nothing then.
+    /// </summary>
+    public static void GatherAhead(GameObject root)
+    {
+        var groups = new List<FocusGroup>();
+        root.GetComponentsInChildren(groups, includeInactive: true);
+        foreach (var group in groups)
+            if (group.Gathers) group.Gather();
+    }
 
     protected override void Start()
     {
@@ -226,6 +240,8 @@ public sealed class FocusGroup : Behaviour
     /// <summary>Every button below the group, in reading order (top to bottom, right to left as Persian reads), but those of inner groups.</summary>
     void Gather()
     {
+        if (gathered) return;
+        gathered = true;
         var buttons = new List<Button>();
         GameObject.GetComponentsInChildren(buttons, includeInactive: true);
         var found = new List<(int Row, float X, Button Button)>();

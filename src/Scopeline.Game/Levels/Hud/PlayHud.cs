@@ -51,6 +51,8 @@ public sealed class PlayHud
         Keys.Items = [Items[0].Button, Items[1].Button, Items[2].Button, Items[3].Button];
         Keys.Blockers = Panels.Blockers;
         Keys.Next = Panels.GuideNext;
+        // The screens find their controls now, not when the lose screen or the end panel first shows in play.
+        foreach (var layer in (ReadOnlySpan<Transform>)[root, controls, front]) Options.FocusGroup.GatherAhead(layer.GameObject);
     }
 
     public Canvas Canvas { get; }

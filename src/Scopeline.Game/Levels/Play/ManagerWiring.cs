@@ -1,3 +1,4 @@
+using Scopeline.Game.Enemies;
 using Scopeline.Engine;
 using Scopeline.Game.Art.Sprites;
 using Scopeline.Game.Gameplay;
@@ -32,6 +33,7 @@ public static class ManagerWiring
         gm.camScope = hud.Scope;
         gm.scopeImage = hud.ScopeImage;
         gm.mainEnemy = enemy;
+        enemy.GetComponent<SoldierReactions>()?.Follow(gm);
         gm.crossDamage = hud.HitMarker;
         gm.bloodLens = hud.BloodLens;
         gm.randomSoldier = soldiers;
