@@ -78,8 +78,8 @@ sealed class DrawnBefore
             }
             if (runStart >= 0) Add(copy, b, runStart, runEnd);
         }
-        // The soldiers as they were then; effects as now.
-        WholeFigures.AddOthers(now, copy);
+        // The soldiers as they were drawn then.
+        SoldiersAsBefore.AddOthers(now, copy);
         return copy;
     }
 

@@ -42,8 +42,8 @@ sealed class RendererPerMesh
             copy.Meshes.Add(new MeshDraw(mesh, owner, Matrix4x4.Identity, Color.White, unlit));
             LastIndices += mesh.Indices.Length;
         }
-        // The soldiers as they were then; effects as now.
-        WholeFigures.AddOthers(now, copy);
+        // The soldiers as they were drawn then.
+        SoldiersAsBefore.AddOthers(now, copy);
         return copy;
     }
 }

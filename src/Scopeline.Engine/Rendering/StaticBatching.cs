@@ -45,6 +45,7 @@ public static class StaticBatching
                 all.Add(builder);
             }
             builder.Add(mesh, r.Transform.LocalToWorld * toRoot, eye);
+            builder.SeenFrom = eye;
             Retire(r);
         }
         if (seenOnlyFrom != null) DropHidden(all, seenOnlyFrom, root.Transform.LocalToWorld);
@@ -87,6 +88,9 @@ public static class StaticBatching
         readonly List<int> indices = new();
 
         public int VertexCount => vertices.Count;
+
+        /// <summary>The one point the batch is seen from (in its space), when there is one.</summary>
+        public Vector3? SeenFrom { get; set; }
 
         public bool HasTriangles => indices.Count > 0;
 
@@ -141,7 +145,7 @@ public static class StaticBatching
         {
             var o = new GameObject($"static batch {(unlit ? "unlit" : "lit")} {color}", root.Transform);
             var batch = o.AddComponent<StaticBatch>();
-            var (order, oldVertex) = new BatchTree(vertices, indices).Build(batch.NodeList, vertices.Count);
+            var (order, oldVertex) = new BatchTree(vertices, indices, SeenFrom).Build(batch.NodeList, vertices.Count);
             batch.Mesh = new Mesh(o.Name)
             {
                 Vertices = Array.ConvertAll(oldVertex, v => vertices[v]),

@@ -5,10 +5,11 @@ using Scopeline.Game.Art.Models;
 namespace Scopeline.Bench.Before;
 
 /// <summary>
-/// The soldiers standing in cover as they were drawn before each figure kept only what the nest can
-/// see of him: the whole standing figure of his uniform, back faces and hidden parts included.
+/// The soldiers as they were drawn before: each standing in cover as the whole standing figure of his
+/// uniform (back faces and the parts the nest never sees included), and the animated one, his helmet and
+/// his blood bone by bone and drop by drop, a call each, in place of one merged mesh.
 /// </summary>
-static class WholeFigures
+static class SoldiersAsBefore
 {
     /// <summary>Each uniform's whole standing figure, found by the vertices a figure's seen part shares with it.</summary>
     static readonly Dictionary<Vector3Array, Mesh> byVertices = Build();
@@ -26,12 +27,18 @@ static class WholeFigures
         return whole;
     }
 
-    /// <summary>Adds the frame's draws that are not surroundings, a figure's seen part swapped for his whole figure.</summary>
+    /// <summary>Adds the frame's draws that are not surroundings, drawn as before.</summary>
     public static void AddOthers(DrawList now, DrawList copy)
     {
         foreach (var d in now.Meshes)
         {
             if (d.Owner is StaticBatch) continue;
+            if (d.Owner.Transform.Parent?.GameObject.GetComponent<MergedParts>() is { } merged && merged.Renderer == d.Owner)
+            {
+                foreach (var part in merged.Parts)
+                    if (part.GameObject.ActiveInHierarchy) copy.Meshes.Add(new MeshDraw(part.Mesh!, part, part.Transform.LocalToWorld, part.Color, part.Unlit));
+                continue;
+            }
             copy.Meshes.Add(byVertices.TryGetValue(new(d.Mesh.Vertices), out var figure) ? d with { Mesh = figure } : d);
         }
     }
