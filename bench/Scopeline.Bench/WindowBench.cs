@@ -12,14 +12,15 @@ namespace Scopeline.Bench;
 /// Frames of the first play level in the real 1280×720 window with vsync off, and in the same window
 /// and run, in turns with them, its floors: a busy frame's draw list replayed by direct Raylib calls (the
 /// same picture by the thinnest code) and frames that only clear and present. Then that list with one
-/// call per run of the scenery, and views of the run with the surroundings drawn as now and as before
-/// their batches had trees.
+/// call per run of the scenery, and views of the run with the surroundings and the soldiers in cover
+/// drawn as now, as in 20 m pieces before the batches had trees, and as a renderer per mesh before the
+/// surroundings were merged at all.
 /// </summary>
 static class WindowBench
 {
     const int WarmUp = 300;
 
-    /// <summary>Views kept over the run for drawing the surroundings now and as before, and frames each is painted each way.</summary>
+    /// <summary>Views kept over the run for drawing the surroundings now and the ways before, and frames each is painted each way.</summary>
     const int Views = 20, FramesPerView = 30;
 
     /// <summary>The first seconds of play, whose frames should be as even as the later ones.</summary>
@@ -100,10 +101,10 @@ static class WindowBench
         }
 
         // The replayed frame once more with a call per run of the scenery; the views of the run with the
-        // surroundings as now and as before.
+        // surroundings as now and the two ways before.
         using var unbatched = host.Record(PieceByPiece.Copy(replayed));
         var (_, unbatchedScene) = Replay(unbatched, frames);
-        var (now, before, nowIndices, beforeIndices) = NowAndBefore(host, views);
+        var (now, pieces, perMesh) = NowAndBefore(host, views);
 
         string level = host.Runtime.Levels.ActiveName;
         table.Add($"window frames measured ({level}, 1280x720, vsync off, MSAA {(msaa ? "4x" : "off")})", frames.ToString());
@@ -130,9 +131,11 @@ static class WindowBench
         table.Add($"replayed frame: 3D submission, runs gathered into a call per batch ({replay.MeshCount} calls), median", replayScene.Median, "ms");
         table.Add($"replayed frame: 3D submission, a call per run ({unbatched.MeshCount} calls), median", unbatchedScene.Median, "ms");
         table.Add("a call per run / gathered, 3D submission", unbatchedScene.Median / replayScene.Median, "x", "0.00");
-        table.Add($"{views.Count} views of the run, surroundings as now ({nowIndices:0} indices a view): 3D submission, median", now.Median, "ms");
-        table.Add($"the same views, surroundings as before their batches had trees ({beforeIndices:0} indices a view): 3D submission, median", before.Median, "ms");
-        table.Add("before / now, 3D submission", before.Median / now.Median, "x", "0.00");
+        table.Add($"{views.Count} views of the run, surroundings as now ({now.Indices:0} indices, {now.Calls:0.0} 3D calls a view): 3D submission, median", now.Scene.Median, "ms");
+        table.Add($"the same views, surroundings in 20 m pieces as before their batches had trees ({pieces.Indices:0} indices, {pieces.Calls:0.0} calls): 3D submission, median", pieces.Scene.Median, "ms");
+        table.Add($"the same views, a renderer per mesh as before the surroundings were merged ({perMesh.Indices:0} indices, {perMesh.Calls:0.0} calls): 3D submission, median", perMesh.Scene.Median, "ms");
+        table.Add("20 m pieces / now, 3D submission", pieces.Scene.Median / now.Scene.Median, "x", "0.00");
+        table.Add("a renderer per mesh / now, 3D submission", perMesh.Scene.Median / now.Scene.Median, "x", "0.00");
         table.Add($"longest frame in the first {EarlySeconds:0} s of play", longestEarly, "ms");
         table.Add($"longest early frame / busy median", longestEarly / wall.Stats.Median, "x", "0.00");
         table.Add($"managed bytes allocated per frame ({allocations.LevelLoads} level loads)", allocations.PerFrame, "B", "0.0");
@@ -142,33 +145,50 @@ static class WindowBench
     }
 
     /// <summary>
-    /// The views kept over the run, each painted by turns with its surroundings as now and as before
-    /// (so that both meet the same load on the machine): the 3D part's times, and the indices a view sent.
+    /// The views kept over the run, each painted by turns with its surroundings as now, as in 20 m pieces
+    /// (before the batches had trees) and as a renderer per mesh (before they were merged), so that all
+    /// three meet the same load on the machine: the 3D part's times, and the indices a view sent.
     /// </summary>
-    static (FrameStats Now, FrameStats Before, double NowIndices, double BeforeIndices) NowAndBefore(RaylibHost host, List<DrawList> views)
+    static (Drawn Now, Drawn Pieces, Drawn PerMesh) NowAndBefore(RaylibHost host, List<DrawList> views)
     {
-        var now = new FrameStats(views.Count * FramesPerView);
-        var before = new FrameStats(views.Count * FramesPerView);
-        double nowIndices = 0, beforeIndices = 0;
+        var now = new Drawn(views.Count * FramesPerView);
+        var pieces = new Drawn(views.Count * FramesPerView);
+        var perMesh = new Drawn(views.Count * FramesPerView);
         var surroundings = host.Runtime.World.FindFirst<StaticBatch>();
-        if (surroundings == null || views.Count == 0) return (now, before, 0, 0);
-        var old = new DrawnBefore(new Scopeline.Game.Art.Models.Scenery.DesertVillage(), surroundings); // the level Run plays
+        if (surroundings == null || views.Count == 0) return (now, pieces, perMesh);
+        var inPieces = new DrawnBefore(new Scopeline.Game.Art.Models.Scenery.DesertVillage(), surroundings); // the level Run plays
+        var unmerged = new RendererPerMesh(new Scopeline.Game.Art.Models.Scenery.DesertVillage(), surroundings);
         float aspect = 1280f / 720f;
         foreach (var view in views)
         {
             using var a = host.Record(view);
-            using var b = host.Record(old.Copy(view, aspect));
-            nowIndices += a.IndexCount / (double)views.Count;
-            beforeIndices += b.IndexCount / (double)views.Count;
+            using var b = host.Record(inPieces.Copy(view, aspect));
+            using var c = host.Record(unmerged.Copy(view, aspect));
             for (int i = 0; i < FramesPerView + 5; i++)
             {
-                PaintOnce(a);
-                if (i >= 5) now.Add(a.LastSceneMs);
-                PaintOnce(b);
-                if (i >= 5) before.Add(b.LastSceneMs);
+                now.Paint(a, i >= 5, views.Count);
+                pieces.Paint(b, i >= 5, views.Count);
+                perMesh.Paint(c, i >= 5, views.Count);
             }
         }
-        return (now, before, nowIndices, beforeIndices);
+        return (now, pieces, perMesh);
+    }
+
+    /// <summary>One way of drawing the views: the 3D part's times, and the indices and calls of a view on average.</summary>
+    sealed class Drawn(int frames)
+    {
+        public FrameStats Scene { get; } = new(frames);
+        public double Indices { get; private set; }
+        public double Calls { get; private set; }
+
+        public void Paint(Scopeline.Engine.RaylibHost.Replay.DrawListReplay replay, bool measured, int views)
+        {
+            PaintOnce(replay);
+            if (!measured) return;
+            Scene.Add(replay.LastSceneMs);
+            Indices += replay.IndexCount / (double)views / FramesPerView;
+            Calls += replay.MeshCount / (double)views / FramesPerView;
+        }
     }
 
     /// <summary>One frame of a recorded list, presented: its wall time in milliseconds.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Scopeline.Engine;
 using Scopeline.Engine.Ads;
 using Scopeline.Game.Controls;
@@ -51,7 +50,6 @@ public sealed class AppSettings
 
     public sealed class AdvertSettings
     {
-        [JsonConverter(typeof(JsonStringEnumConverter<AdFillMode>))]
         public AdFillMode Fill { get; set; } = AdFillMode.AlwaysFill;
         /// <summary>Chance from 0 to 1 that a load finds no video (with Fill = FailureRate).</summary>
         public float FailureRate { get; set; } = 0.25f;
@@ -100,7 +98,7 @@ public sealed class AppSettings
     }
 
     /// <summary>The controls these settings hold, once <see cref="Clamp"/> has repaired them.</summary>
-    [JsonIgnore] public Bindings Bindings { get; private set; } = new();
+    public Bindings Bindings { get; private set; } = new();
 
     /// <summary>What the settings screen shows and changes.</summary>
     public PlayerOptions ToPlayerOptions() => new()
@@ -146,8 +144,3 @@ public sealed class AppSettings
         if (!(MenuRewardMinutes >= 0f)) MenuRewardMinutes = 30f;
     }
 }
-
-[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
-    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true)]
-[JsonSerializable(typeof(AppSettings))]
-partial class SettingsJson : JsonSerializerContext;

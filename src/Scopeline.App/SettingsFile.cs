@@ -32,7 +32,7 @@ public static class SettingsFile
         if (existing == null) settings = new AppSettings();
         else
         {
-            try { settings = JsonSerializer.Deserialize(existing, SettingsJson.Default.AppSettings) ?? new AppSettings(); }
+            try { settings = SettingsJson.Read(existing) ?? new AppSettings(); }
             catch (JsonException e)
             {
                 if (!TrySetAside(path, e.Message)) return Defaults();
@@ -57,7 +57,7 @@ public static class SettingsFile
         TryWrite(path, Serialize(settings));
     }
 
-    static string Serialize(AppSettings settings) => JsonSerializer.Serialize(settings, SettingsJson.Default.AppSettings) + "\n";
+    static string Serialize(AppSettings settings) => SettingsJson.Write(settings) + "\n";
 
     static AppSettings Defaults()
     {

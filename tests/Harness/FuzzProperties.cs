@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using System.Text.Json;
 using CsCheck;
 using Microsoft.Data.Sqlite;
 using Scopeline.App;
@@ -183,7 +182,7 @@ public static class FuzzProperties
         }, iter: cases, threads: 1);
     }
 
-    static readonly string DefaultSettings = JsonSerializer.Serialize(new AppSettings(), new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase });
+    static readonly string DefaultSettings = SettingsJson.Write(new AppSettings());
 
     // A settings file as a player's editor may leave it: the defaults with a few characters changed, or noise.
     static readonly Gen<string> SettingsText = Gen.OneOf(Text,
@@ -212,7 +211,7 @@ public static class FuzzProperties
                 && s.Adverts.FailureRate is >= 0 and <= 1 && s.Adverts.LengthSeconds is >= 0.1f and <= 600 && s.MenuRewardMinutes >= 0;
             if (!inside) throw new InvalidOperationException("settings outside their limits");
             var again = SettingsFile.LoadOrCreate(path);
-            if (JsonSerializer.Serialize(again) != JsonSerializer.Serialize(s)) throw new InvalidOperationException("the settings written back read differently");
+            if (SettingsJson.Write(again) != SettingsJson.Write(s)) throw new InvalidOperationException("the settings written back read differently");
         }, iter: cases, threads: 1);
     }
 

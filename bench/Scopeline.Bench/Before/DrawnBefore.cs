@@ -78,8 +78,8 @@ sealed class DrawnBefore
             }
             if (runStart >= 0) Add(copy, b, runStart, runEnd);
         }
-        // What is not surroundings (the soldiers, effects) is drawn as now.
-        foreach (var d in now.Meshes) if (d.Owner is not StaticBatch) copy.Meshes.Add(d);
+        // The soldiers as they were drawn then.
+        SoldiersAsBefore.AddOthers(now, copy);
         return copy;
     }
 

@@ -18,6 +18,9 @@ static unsafe class MeshUploader
         public Component? LastUser; // a renderer of a level in play keeps its mesh while hidden
         public bool Valid;
 
+        /// <summary>The <see cref="Mesh.Version"/> the GPU holds.</summary>
+        public int Version;
+
         /// <summary>An index buffer the mesh's visible runs are gathered into each frame, drawn in one call (0 until needed).</summary>
         public uint Gathered;
 
@@ -42,9 +45,9 @@ static unsafe class MeshUploader
         gpu.Normals = (float*)RL.MemAlloc((uint)(corners * 3 * sizeof(float)));
         gpu.Colors = (byte*)RL.MemAlloc((uint)(corners * 4));
 
+        WriteCorners(mesh, gpu);
         if (indexed)
         {
-            for (int i = 0; i < vertexCount; i++) WriteCorner(mesh, gpu, i, i);
             gpu.Indices = (ushort*)RL.MemAlloc((uint)(triangles * 3 * sizeof(ushort)));
             for (int t = 0; t < triangles; t++)
             {
@@ -53,19 +56,40 @@ static unsafe class MeshUploader
                 gpu.Indices[t * 3 + 2] = (ushort)mesh.Indices[t * 3 + 1];
             }
         }
-        else
-        {
-            for (int t = 0; t < triangles; t++)
-            {
-                WriteCorner(mesh, gpu, t * 3, mesh.Indices[t * 3]);
-                WriteCorner(mesh, gpu, t * 3 + 1, mesh.Indices[t * 3 + 2]);
-                WriteCorner(mesh, gpu, t * 3 + 2, mesh.Indices[t * 3 + 1]);
-            }
-        }
-        RL.UploadMesh(ref gpu, false);
+        // A mesh that has changed in place will change again: its buffers are made for it.
+        RL.UploadMesh(ref gpu, mesh.Version > 0);
         result.Gpu = gpu;
         result.Valid = true;
+        result.Version = mesh.Version;
         return result;
+    }
+
+    /// <summary>Sends a mesh's changed vertices and normals to the GPU again (same counts as uploaded).</summary>
+    public static void Refresh(Uploaded uploaded, Mesh mesh)
+    {
+        uploaded.Version = mesh.Version;
+        if (!uploaded.Valid) return;
+        var gpu = uploaded.Gpu;
+        WriteCorners(mesh, gpu);
+        int size = gpu.VertexCount * 3 * sizeof(float);
+        RL.UpdateMeshBuffer(gpu, 0, gpu.Vertices, size, 0);
+        RL.UpdateMeshBuffer(gpu, 2, gpu.Normals, size, 0);
+    }
+
+    /// <summary>The mesh's corners into the GPU mesh's own arrays: one per vertex when indexed, else three per triangle.</summary>
+    static void WriteCorners(Mesh mesh, Raylib_cs.Mesh gpu)
+    {
+        if (gpu.VertexCount == mesh.Vertices.Length && mesh.Vertices.Length <= ushort.MaxValue)
+        {
+            for (int i = 0; i < mesh.Vertices.Length; i++) WriteCorner(mesh, gpu, i, i);
+            return;
+        }
+        for (int t = 0; t < gpu.TriangleCount; t++)
+        {
+            WriteCorner(mesh, gpu, t * 3, mesh.Indices[t * 3]);
+            WriteCorner(mesh, gpu, t * 3 + 1, mesh.Indices[t * 3 + 2]);
+            WriteCorner(mesh, gpu, t * 3 + 2, mesh.Indices[t * 3 + 1]);
+        }
     }
 
     static void WriteCorner(Mesh mesh, Raylib_cs.Mesh gpu, int slot, int source)

@@ -120,6 +120,7 @@ sealed unsafe class ScenePass : IDisposable
             mesh.HostData = gpu;
             uploads.Add(gpu);
         }
+        else if (gpu.Version != mesh.Version) MeshUploader.Refresh(gpu, mesh);
         gpu.LastUsedFrame = frame;
         return gpu;
     }

@@ -14,10 +14,16 @@ sealed class BatchTree
     readonly int[] order; // triangle numbers, reordered into the leaves' order
     readonly Vector3[] centres, lows, highs;
     readonly float[] keys;
+    readonly Vector3? eye;
 
-    public BatchTree(List<Vector3> vertices, List<int> indices)
+    /// <summary>
+    /// Given the one point the batch is seen from (in its space), each node's nearer half comes first, so
+    /// that a view draws near triangles before those they may hide: the hidden pixels then fail the depth
+    /// test before they are shaded.
+    /// </summary>
+    public BatchTree(List<Vector3> vertices, List<int> indices, Vector3? seenFrom = null)
     {
-        this.indices = indices;
+        (this.indices, eye) = (indices, seenFrom);
         int triangles = indices.Count / 3;
         order = new int[triangles];
         centres = new Vector3[triangles];
@@ -82,7 +88,9 @@ sealed class BatchTree
         }
         else
         {
-            for (int i = from; i < to; i++) keys[i] = centres[order[i]][axis];
+            // Cut along the axis, the half on the eye's side first.
+            float sign = eye is { } e && e[axis] > (centreMin[axis] + centreMax[axis]) / 2f ? -1f : 1f;
+            for (int i = from; i < to; i++) keys[i] = sign * centres[order[i]][axis];
             Array.Sort(keys, order, from, count);
             int middle = from + count / 2;
             leaves = Split(nodes, from, middle) + Split(nodes, middle, to);

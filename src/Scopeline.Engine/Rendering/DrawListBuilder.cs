@@ -15,6 +15,7 @@ public sealed class DrawListBuilder
 
     readonly List<MeshRenderer> renderers = new();
     readonly List<StaticBatch> batches = new();
+    readonly List<MergedParts> merged = new();
     readonly Light fallbackLight = new();
     readonly CanvasDrawing canvases;
     readonly GuiDrawing gui;
@@ -66,6 +67,11 @@ public sealed class DrawListBuilder
             camera.FogColor, camera.FogStart, camera.FogEnd, direction, light.Color, light.Ambient);
         list.HasView = true;
 
+        // Figures drawn as one mesh take their parts' places of this frame first.
+        merged.Clear();
+        world.FindAll(merged);
+        for (int i = 0; i < merged.Count; i++) if (merged[i].Enabled) merged[i].Refresh();
+        merged.Clear();
         renderers.Clear();
         world.FindAll(renderers);
         float aspect = Services.Screen.Width / (float)Math.Max(1, Services.Screen.Height);

@@ -16,6 +16,16 @@ public sealed class Mesh(string name)
 
     (Vector3 Center, float Radius)? bounds;
 
+    /// <summary>Counts the changes made to the vertices in place since the mesh was made (0: never changed).</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Says the vertices or normals were changed in place: the host sends them again before drawing, and the bounds are found again.</summary>
+    public void MarkChanged()
+    {
+        Version++;
+        bounds = null;
+    }
+
     /// <summary>A sphere around every vertex (in the mesh's own space), found once: what culling tests.</summary>
     public (Vector3 Center, float Radius) Bounds => bounds ??= FindBounds(Vertices);
 

@@ -47,6 +47,7 @@ public sealed class BloodBurst : Behaviour
                 puffs.Add(child);
                 continue;
             }
+            if (!child.GameObject.Name.StartsWith("Drop", StringComparison.Ordinal)) continue; // what draws them all as one
             // A fixed spray: alternately towards the shooter and out of the back, fanned to the sides and up.
             int n = drops.Count;
             float a = n * 2.4f, forward = n % 3 == 0 ? -1f : 1f;

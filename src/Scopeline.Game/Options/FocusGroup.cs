@@ -10,6 +10,7 @@ namespace Scopeline.Game.Options;
 /// needs the mouse: the arrows and the D-pad (the stick comes in as the D-pad) go to the nearest control
 /// that way, Tab and Shift+Tab go through them all in reading order, Enter, Space, A or the fire key press
 /// the focused one. A control with a value (a settings row) takes left and right as steps of its value.
+/// Held, the moves repeat after a pause (see <see cref="HeldMoveRepeat"/>).
 /// The pointer moves the ring too, onto the control it rests on or presses.
 /// Only the screen opened last takes the keys: a side screen over the menu, the settings over the pause panel.
 /// </summary>
@@ -24,6 +25,7 @@ public sealed class FocusGroup : Behaviour
     bool wasTop;
     int topFrame = -1;
     float settledFrom;
+    HeldMoveRepeat repeat; // a held arrow, D-pad or stick goes on moving the ring
     Vector2 lastPointer;
     FocusStack? stack;
     bool gathered;
@@ -139,12 +141,17 @@ public sealed class FocusGroup : Behaviour
     void TakeKeys()
     {
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        if (Input.GetKeyDown(Key.Tab)) Step(shift ? -1 : 1);
-        else if (Input.GetKeyDown(Key.Up) || Input.GetPadButtonDown(PadButton.DpadUp)) Toward(new Vector2(0, -1));
-        else if (Input.GetKeyDown(Key.Down) || Input.GetPadButtonDown(PadButton.DpadDown)) Toward(new Vector2(0, 1));
-        else if (Input.GetKeyDown(Key.Left) || Input.GetPadButtonDown(PadButton.DpadLeft)) Sideways(-1);
-        else if (Input.GetKeyDown(Key.Right) || Input.GetPadButtonDown(PadButton.DpadRight)) Sideways(1);
-        else if (PressKeyDown() && (chosen || Time.unscaledTime - settledFrom >= Settle) && Ready(index)) items[index].Button.Press();
+        switch (repeat.Next(Time.unscaledTime))
+        {
+            case HeldMove.Tab: Step(shift ? -1 : 1); break;
+            case HeldMove.Up: Toward(new Vector2(0, -1)); break;
+            case HeldMove.Down: Toward(new Vector2(0, 1)); break;
+            case HeldMove.Left: Sideways(-1); break;
+            case HeldMove.Right: Sideways(1); break;
+            default:
+                if (PressKeyDown() && (chosen || Time.unscaledTime - settledFrom >= Settle) && Ready(index)) items[index].Button.Press();
+                break;
+        }
     }
 
     // Alt+Enter switches the window to full screen and back; it presses nothing.

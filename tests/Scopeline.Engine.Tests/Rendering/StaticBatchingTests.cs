@@ -108,7 +108,7 @@ public class StaticBatchingTests
                     if (Vector3.Dot(m.Normals[m.Indices[k]], eye - (m.Vertices[m.Indices[k]] + boxes[i])) > 0)
                         turned.AddRange(Triangles(m, r.Transform.LocalToWorld, [new IndexRun(k, 3)]));
             }
-            batch = StaticBatching.Combine(root.GameObject, seenOnlyFrom: eye).Single();
+            batch = StaticBatching.Combine(root.GameObject, new PointSight(eye, 0.1f, 1000f)).Single();
         });
 
         // One face of the box straight ahead, three of each box off to a side.

@@ -101,6 +101,36 @@ public sealed class ScreenFocusTests : LevelTestBase
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_held_arrow_or_D_pad_goes_on_moving_the_ring_after_a_pause_and_stops_when_let_go(bool pad)
+    {
+        ShowMenu();
+        Tap(PadButton.DpadUp);
+        Tap(PadButton.A);
+        AssertRingOn(SettingsTexts.Volume);
+        var rows = new List<string>();
+
+        if (pad) Host.PadDown(PadButton.DpadDown); else Host.KeyDown(Key.Down);
+        Host.Step(2);
+        AssertRingOn(SettingsTexts.EffectsVolume); // the press itself moves once
+        Host.StepSeconds(HeldMoveRepeat.FirstPause - 0.1);
+        AssertRingOn(SettingsTexts.EffectsVolume); // and nothing more before the pause is over
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Step(1);
+            if (rows.Count == 0 || rows[^1] != Focused) rows.Add(Focused);
+        }
+        Assert.True(rows.Count >= 3, "held for half a second past the pause, the ring went " + string.Join(" > ", rows));
+
+        if (pad) Host.PadUp(PadButton.DpadDown); else Host.KeyUp(Key.Down);
+        Host.Step(1);
+        string stoppedOn = Focused;
+        Host.StepSeconds(1);
+        AssertRingOn(stoppedOn);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void The_pause_panel_is_moved_through_and_left_by_keys_or_by_gamepad(bool pad)
     {
         StartPlaying(GameLevels.DesertVillage);

@@ -38,11 +38,19 @@ public static class EnemyModel
         var helmet = new GameObject("Helmet", bones[(int)Bone.Head].Transform);
         helmet.Transform.LocalPosition = SoldierModel.HelmetOnHead;
         helmet.AddComponent<MeshRenderer>().Mesh = model.HelmetMesh;
+        // His bones and helmet move against each other but are drawn in one call, made again each painted frame.
+        var drawnTogether = new List<MeshRenderer>(bones.Length + 1);
+        foreach (var bone in bones) drawnTogether.Add(bone.GetComponent<MeshRenderer>()!);
+        drawnTogether.Add(helmet.GetComponent<MeshRenderer>()!);
+        body.AddComponent<MergedParts>().Merge(drawnTogether);
 
         var blood = new GameObject("Blood", bones[(int)Bone.Torso].Transform);
         blood.Transform.LocalPosition = SoldierModel.ChestOnTorso;
         BloodBurst.Fill(blood, art.Effects.BloodDrop, art.Effects.BloodPuff, dropCount: 12, puffCount: 3);
         blood.AddComponent<BloodBurst>();
+        var drops = new List<MeshRenderer>();
+        blood.GetComponentsInChildren(drops);
+        blood.AddComponent<MergedParts>().Merge(drops);
         blood.SetActive(false);
 
         var muzzle = new GameObject("Muzzle", bones[(int)Bone.Rifle].Transform);

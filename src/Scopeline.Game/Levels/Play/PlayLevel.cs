@@ -42,8 +42,9 @@ public abstract class PlayLevel : LevelBuilder
         foreach (var mesh in scenery.Lights) Draw(surroundings, mesh, unlit: true);
         // The surroundings never move: merged, they take a call per look, and the scope's narrow view
         // draws only the small groups of their triangles it can see. The camera turns in the nest but
-        // never leaves it, so faces turned away from the nest are never seen.
-        StaticBatching.Combine(surroundings, seenOnlyFrom: scenery.Viewpoint);
+        // never leaves it, so faces turned away from the nest, and faces nearer ones hide from it, are never seen.
+        var sight = new PointSight(scenery.Viewpoint, PlayerRig.NearClip, PlayerRig.FarClip);
+        StaticBatching.Combine(surroundings, sight);
         var air = scenery.Air;
         var sun = new GameObject("Sun").AddComponent<Light>();
         (sun.Direction, sun.Color, sun.Ambient) = (air.SunDirection, air.Sun, air.Ambient);
@@ -53,7 +54,7 @@ public abstract class PlayLevel : LevelBuilder
         var middle = Vector3.Zero;
         foreach (var c in cover) middle += c / cover.Count;
         var rig = new PlayerRig(scenery, middle + new Vector3(0, 1.65f, 0), FieldOfView);
-        var (soldiers, figures) = SoldierBodies.Place(cover, Uniforms, scenery.Viewpoint);
+        var (soldiers, figures) = SoldierBodies.Place(cover, Uniforms, sight);
         var enemy = EnemyModel.Build(EnemyLook, cover[0], scenery.Viewpoint);
         figures.Model = enemy;
         var sounds = SoundTable.Build(rig.Audio, art.Sounds, MusicIndex, Store.gameCenter.guns.sniperSelect);

@@ -24,8 +24,8 @@ public sealed class PlayerRig
         var air = scenery.Air;
         var camera = Camera.AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;
-        camera.NearClip = 0.5f;
-        camera.FarClip = 520f;
+        camera.NearClip = NearClip;
+        camera.FarClip = FarClip;
         camera.Background = air.Horizon;
         camera.FogColor = air.Fog;
         camera.FogStart = air.FogStart;
@@ -40,6 +40,9 @@ public sealed class PlayerRig
 
         Audio = new GameObject("Audio", Root.Transform);
     }
+
+    /// <summary>The clip distances of the scope's camera (metres).</summary>
+    public const float NearClip = 0.5f, FarClip = 520f;
 
     public GameObject Root { get; }
     public GameManager Manager { get; }

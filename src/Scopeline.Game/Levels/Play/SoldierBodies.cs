@@ -14,8 +14,9 @@ namespace Scopeline.Game.Levels.Play;
 /// </summary>
 public static class SoldierBodies
 {
-    public static (List<GameObject> Bodies, CoverSoldiers Figures) Place(IReadOnlyList<Vector3> cover, IReadOnlyList<SoldierLook> uniforms, Vector3 eye)
+    public static (List<GameObject> Bodies, CoverSoldiers Figures) Place(IReadOnlyList<Vector3> cover, IReadOnlyList<SoldierLook> uniforms, PointSight sight)
     {
+        var eye = sight.Eye;
         var root = new GameObject("Soldiers");
         var figures = root.AddComponent<CoverSoldiers>();
         var bodies = new List<GameObject>(cover.Count);
@@ -30,7 +31,8 @@ public static class SoldierBodies
             var figure = new GameObject($"Figure {i + 1}", root.Transform);
             figure.Transform.LocalPosition = feet;
             figure.Transform.LocalRotation = Rotation.LookRotation(eye - feet, Vector3.UnitY);
-            figure.AddComponent<MeshRenderer>().Mesh = GameArt.Shared.Soldier(uniforms[i % uniforms.Count]).Standing;
+            // A figure never moves: of his triangles, only those the nest can ever see are drawn.
+            figure.AddComponent<MeshRenderer>().Mesh = sight.SeenPart(GameArt.Shared.Soldier(uniforms[i % uniforms.Count]).Standing, figure.Transform.LocalToWorld);
             figure.SetActive(false);
             figures.Add(body, figure);
         }
