@@ -30,11 +30,7 @@ sealed class RendererPerMesh
     /// <summary>The frame's draw list with its surroundings drawn renderer by renderer from the same view.</summary>
     public DrawList Copy(DrawList now, float aspect)
     {
-        var copy = new DrawList();
-        now.CopyTo(copy);
-        copy.Meshes.Clear();
-        var v = now.View;
-        var frustum = new ViewFrustum(v.Position, v.Forward, v.Up, v.FieldOfView, aspect, v.NearClip, v.FarClip);
+        var copy = SoldiersAsBefore.EmptyCopy(now, aspect, out var frustum);
         LastIndices = 0;
         foreach (var (mesh, unlit) in renderers)
         {

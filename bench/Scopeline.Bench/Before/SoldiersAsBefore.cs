@@ -27,6 +27,20 @@ static class SoldiersAsBefore
         return whole;
     }
 
+    /// <summary>
+    /// A copy of the frame's draw list with no meshes yet, for the surroundings to be added the old way, and
+    /// the frame's view as a frustum to cull them by.
+    /// </summary>
+    public static DrawList EmptyCopy(DrawList now, float aspect, out ViewFrustum frustum)
+    {
+        var copy = new DrawList();
+        now.CopyTo(copy);
+        copy.Meshes.Clear();
+        var v = now.View;
+        frustum = new ViewFrustum(v.Position, v.Forward, v.Up, v.FieldOfView, aspect, v.NearClip, v.FarClip);
+        return copy;
+    }
+
     /// <summary>Adds the frame's draws that are not surroundings, drawn as before.</summary>
     public static void AddOthers(DrawList now, DrawList copy)
     {
