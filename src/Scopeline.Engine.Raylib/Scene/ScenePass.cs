@@ -97,6 +97,8 @@ sealed unsafe class ScenePass : IDisposable
             }
             return d.RunCount;
         }
+        // Room for all of the mesh's indices at its first gathered frame, rather than growing in a later, busier one.
+        if (gathered.Length < gpu.Gpu.TriangleCount * 3) gathered = new ushort[gpu.Gpu.TriangleCount * 3];
         int count = MeshUploader.Gather(gpu, runs, d.FirstRun, d.RunCount, ref gathered);
         IndicesLastFrame += count;
         if (gpu.Gathered == 0) gpu.Gathered = MeshUploader.IndexBuffer(gpu, null, gpu.Gpu.TriangleCount * 3, changesEachFrame: true);

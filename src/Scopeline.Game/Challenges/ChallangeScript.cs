@@ -75,7 +75,11 @@ public sealed partial class ChallangeScript : Behaviour
         collectChallange = false;
     }
 
-    protected override void Start() => BuildChallanges();
+    protected override void Start()
+    {
+        BuildChallanges();
+        gameCenter.ReserveChallengeRecords(); // the board's records now exist: the payment at the play's end only writes them
+    }
 
     protected override void Update()
     {
