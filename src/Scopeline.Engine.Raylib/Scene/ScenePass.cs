@@ -21,6 +21,9 @@ sealed unsafe class ScenePass : IDisposable
     public ScenePass()
     {
         shader = new LitShader();
+        // The library's first mesh unload makes its call's stub: made now, rather than when the meshes of a
+        // level that was left are first freed, in the middle of the next play.
+        MeshUploader.Unload(MeshUploader.Upload(MeshFactory.Box(System.Numerics.Vector3.One, Color.White)));
     }
 
     /// <summary>Meshes drawn in the last frame: the 3D draw calls (for the bench).</summary>

@@ -23,7 +23,11 @@ sealed class CanvasDrawing(IFontMetrics metrics)
 
     public void Build(Runtime runtime, DrawList list)
     {
-        if (runtime.Levels.LoadCount != laidOutLoad) LayOutLevelLabels(runtime, list.Frame);
+        if (runtime.Levels.LoadCount != laidOutLoad)
+        {
+            runtime.Ui.MakeRoom();
+            LayOutLevelLabels(runtime, list.Frame);
+        }
         var graphics = runtime.Ui.Graphics;
         if (graphics.Count == 0) return;
         CollectTints(runtime.World);

@@ -221,10 +221,5 @@ public sealed partial class ChallangeScript : Behaviour
         label.SetText(text[..(length + 1)]);
     }
 
-    static void ShowSentence(challangeGame slot, string sentence)
-    {
-        if (slot.challangeFrame == null) return;
-        slot.challangeFrame.text = sentence;
-        slot.challangeFrame.updateText = true;
-    }
+    static void ShowSentence(challangeGame slot, string sentence) => slot.challangeFrame?.ShowNow(sentence);
 }
