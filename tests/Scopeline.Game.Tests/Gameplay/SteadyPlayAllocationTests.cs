@@ -78,13 +78,13 @@ public sealed class SteadyPlayAllocationTests
     [Fact]
     public void The_frames_of_a_plays_end_and_of_the_next_plays_start_allocate_nothing_but_the_level_load_and_new_challenges()
     {
-        // Two whole plays first: the first play to end in a new save writes its best score and its table of
-        // plays as keys the save did not have yet, once in the save's life.
-        var host = PlayingAfter(12000);
+        // From the first play of a new save, its level built: its end (the first best score, the first table of
+        // plays, the first challenge completed) and the plays after it, each end and each next start.
+        var host = PlayingAfter(600);
         int frame = 0;
         var loads = new List<int>(16);
         host.Runtime.Levels.Loaded += _ => loads.Add(frame);
-        const int Frames = 8000;
+        const int Frames = 14000;
         var bytes = new long[Frames];
         var newChallenges = new bool[Frames];
         int endPanelFrames = 0, boardFrames = 0;
