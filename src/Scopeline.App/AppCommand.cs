@@ -115,6 +115,9 @@ public static class AppCommand
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
         Log.Info("Scopeline " + Engine.Services.Application.Version + " starting; data in " + paths.DataFolder);
+        // The settings are read on a worker thread while the checks below run; the run waits for them
+        // before it opens the window, and every way out waits for them before the log closes.
+        var settingsRead = Task.Run(() => SettingsFile.LoadOrCreate(paths.SettingsFile));
         SaveData? save = null;
         bool stopped = false;
         void Stop()
@@ -130,7 +133,7 @@ public static class AppCommand
             if (!options.Headless && StartChecks.DisplayProblem() is { } noDisplay) return StartChecks.Fail(noDisplay);
             var fonts = options.Headless ? null : Task.Run(FontFinder.Find);
             save = new SaveData(paths.StoreFile);
-            var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
+            var settings = settingsRead.GetAwaiter().GetResult();
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed, paths.SettingsFile);
             Composition.MemoryEverySeconds = options.MemoryEverySeconds;
@@ -143,6 +146,7 @@ public static class AppCommand
         }
         finally
         {
+            ((IAsyncResult)settingsRead).AsyncWaitHandle.WaitOne();
             Stop();
             Log.CloseFile();
         }
