@@ -107,17 +107,20 @@ public static class AppCommand
     /// </summary>
     public static int Run(AppOptions options)
     {
+        // Whether a display answers is asked on a worker thread from the start; the answer is awaited once
+        // the settings are read.
+        var display = options.Headless ? null : Task.Run(StartChecks.DisplayProblem);
         var paths = DataPaths.Resolve(options.DataDir);
         if (StartChecks.DataFolderProblem(paths) is { } unusable) return StartChecks.Fail(unusable);
         // Before the log: a second copy must not move the running copy's log aside.
         using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
         if (folderLock == null) return StartChecks.Fail(DataFolderLock.InUseMessage(paths.DataFolder));
+        StartupProfile.Start(paths, options.Headless);
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
+        // The fonts are looked for on a worker thread while the settings are read; the window waits for them.
+        var fonts = options.Headless ? null : Task.Run(FontFinder.Find);
         Log.Info("Scopeline " + Engine.Services.Application.Version + " starting; data in " + paths.DataFolder);
-        // The settings are read on a worker thread while the checks below run; the run waits for them
-        // before it opens the window, and every way out waits for them before the log closes.
-        var settingsRead = Task.Run(() => SettingsFile.LoadOrCreate(paths.SettingsFile));
         SaveData? save = null;
         bool stopped = false;
         void Stop()
@@ -130,10 +133,9 @@ public static class AppCommand
         try
         {
             using var signals = new StopSignals();
-            if (!options.Headless && StartChecks.DisplayProblem() is { } noDisplay) return StartChecks.Fail(noDisplay);
-            var fonts = options.Headless ? null : Task.Run(FontFinder.Find);
+            var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
+            if (display?.GetAwaiter().GetResult() is { } noDisplay) return StartChecks.Fail(noDisplay);
             save = new SaveData(paths.StoreFile);
-            var settings = settingsRead.GetAwaiter().GetResult();
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed, paths.SettingsFile);
             Composition.MemoryEverySeconds = options.MemoryEverySeconds;
@@ -146,7 +148,6 @@ public static class AppCommand
         }
         finally
         {
-            ((IAsyncResult)settingsRead).AsyncWaitHandle.WaitOne();
             Stop();
             Log.CloseFile();
         }
