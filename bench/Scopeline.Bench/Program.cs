@@ -37,6 +37,7 @@ if (!args.Contains("--headless"))
     StartupBench.Run(5, table);
 }
 HeadlessBench.Run(Math.Max(frames * 10, 20_000), table);
+NestSightBench.Run(table);
 HeadlessBench.RunMenu(Math.Max(frames, 2000), table);
 IdleBehavioursBench.Run(1000, Math.Max(frames, 2000), table);
 // --sim-plays N: how many simulated plays to time (0 leaves them out); --sim-threads T: side by side (8).

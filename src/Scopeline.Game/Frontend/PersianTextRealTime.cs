@@ -14,7 +14,11 @@ public sealed class PersianTextRealTime : Behaviour
 
     Label? label;
 
-    protected override void Awake() => label = GetComponent<Label>();
+    protected override void Awake()
+    {
+        label = GetComponent<Label>();
+        PersianType.Prepare();
+    }
 
     protected override void Update()
     {

@@ -78,8 +78,8 @@ public sealed class SteadyPlayAllocationTests
     [Fact]
     public void The_frames_of_a_plays_end_and_of_the_next_plays_start_allocate_nothing_but_the_level_load_and_new_challenges()
     {
-        // Two whole plays first: the runtime binds a method named for a timed call (the board's "go on" shows
-        // once a play) for good only after it has called it a few times through reflection.
+        // Two whole plays first: the first play to end in a new save writes its best score and its table of
+        // plays as keys the save did not have yet, once in the save's life.
         var host = PlayingAfter(12000);
         int frame = 0;
         var loads = new List<int>(16);
