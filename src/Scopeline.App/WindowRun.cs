@@ -44,6 +44,7 @@ public static class WindowRun
         // meanwhile). The art is ready before the menu is built.
         if (options.PrintFirstFrame)
             host.FirstLevelFramePresented += () => { Console.Out.WriteLine(FirstFrameLine); Console.Out.Flush(); };
+        host.FirstLevelFramePresented += LogStartTime;
         host.FirstLevelFramePresented += () => OpenSoundDevice(host);
         host.FirstLevelFramePresented += Scopeline.Game.Art.GameArt.PrepareInBackground;
         if (options.Screenshot is { } shot) host.ScheduleScreenshot(Path.GetFullPath(shot), options.At, quitAfter: true, options.Replay);
@@ -55,6 +56,17 @@ public static class WindowRun
         try { host.Run(options.Frames ?? 0); }
         finally { start.Stop(); }
         return 0;
+    }
+
+    /// <summary>
+    /// How long the start took, for the log: from the process's start (the runtime's own start included; the
+    /// system counts it in hundredths of a second) to the first frame on screen.
+    /// </summary>
+    static void LogStartTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var took = DateTime.Now - self.StartTime;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame on screen {took.TotalMilliseconds:0} ms after the program started"));
     }
 
     /// <summary>Sound from now on goes to the machine's device.</summary>
