@@ -4,11 +4,6 @@ using Scopeline.Bench;
 // Frame time, allocations, start-up and simulation speed of the game, each next to the floor of the
 // stack it runs on. Run it in a real window (under xvfb-run on a machine without a screen):
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Scopeline.Bench
-if (args.Length > 0 && args[0] == StartupBench.BareWindowArgument)
-{
-    StartupBench.BareWindow();
-    return;
-}
 if (args.Length > 0 && args[0] == "--alloc-report")
 {
     // Where a busy headless play allocates, by type: --alloc-report [frames] [seed]
@@ -21,7 +16,7 @@ table.Note($"{DateTime.Now:yyyy-MM-dd}, {Environment.ProcessorCount} cores, {Sys
 // Other work on the machine moves every figure; say how busy it was.
 if (File.Exists("/proc/loadavg")) table.Note("load average at start: " + File.ReadAllText("/proc/loadavg").Trim());
 bool msaa = !args.Contains("--no-msaa");
-// --start: only the start of the native release, the JIT build and the bare window.
+// --start: only the start of the native release, the JIT build and the bare windows.
 if (args.Contains("--start"))
 {
     StartupBench.Run(5, table);

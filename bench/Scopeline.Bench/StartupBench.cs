@@ -1,23 +1,24 @@
 using System.Diagnostics;
 using System.Reflection;
-using RL = Raylib_cs.Raylib;
 
 namespace Scopeline.Bench;
 
 /// <summary>
 /// Wall time from starting a program to its first frame on screen, in one run: the native release, the
-/// JIT build (dotnet scopeline.dll), and a bare Raylib-cs window that only opens, clears and presents.
+/// JIT build (dotnet scopeline.dll), and the floor, a bare Raylib-cs window that only opens, clears and
+/// presents (bench/Scopeline.BareWindow). The floor is built as the game's program is, its code compiled
+/// ahead of time, and started the same way; the same program as plain IL is timed beside it, to show that
+/// the floor the game is held to is the quicker of the two.
 /// </summary>
 static class StartupBench
 {
-    /// <summary>The argument that makes this program the bare window.</summary>
-    public const string BareWindowArgument = "--bare-window";
-
     const string FirstFrameLine = "first frame presented";
 
     static string Metadata(string key) => typeof(StartupBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value!;
     static string ProgramPath => Metadata("ProgramPath");
     static string SourceRoot => Path.GetFullPath(Metadata("SourceRoot"));
+    static string BareWindowPath => Metadata("BareWindowPath");
+    static string BareWindowProject => Path.Combine(SourceRoot, "bench", "Scopeline.BareWindow");
 
     /// <summary>Where the README's publish command puts the native release.</summary>
     static string NativeProgram => Path.Combine(SourceRoot, "dist", "scopeline-linux-x64", "scopeline");
@@ -30,10 +31,13 @@ static class StartupBench
         if (OperatingSystem.IsLinux() && (File.Exists(NativeProgram) || PublishNative()))
             native = Add(table, runs, "native release", NativeProgram, game);
         double jit = Add(table, runs, "JIT, dotnet scopeline.dll", "dotnet", [ProgramPath, .. game]);
-        double bare = Add(table, runs, "bare Raylib-cs window, dotnet", "dotnet", [typeof(StartupBench).Assembly.Location, BareWindowArgument]);
+        double bare = Add(table, runs, "bare Raylib-cs window, compiled ahead of time as the game, dotnet", "dotnet", [BareWindowPath]);
+        var ilFolder = Path.Combine(Path.GetTempPath(), "scopeline-bare-window-il-" + Environment.ProcessId);
+        if (BuildBareWindowAsIL(ilFolder) is { } il) Add(table, runs, "bare Raylib-cs window, plain IL, dotnet", "dotnet", [il]);
         table.Add("game start - bare window start, median (JIT)", jit - bare, "ms", "0");
         if (!double.IsNaN(native)) table.Add("game start - bare window start, median (native release)", native - bare, "ms", "0");
-        try { Directory.Delete(data, true); } catch (IOException) { }
+        foreach (var folder in new[] { data, ilFolder })
+            try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>Times a program's starts and reports them; returns the median.</summary>
@@ -59,6 +63,19 @@ static class StartupBench
         return p.ExitCode == 0 && File.Exists(NativeProgram);
     }
 
+    /// <summary>The bare window built again without the ahead-of-time step, into a folder of its own; null when the build fails.</summary>
+    static string? BuildBareWindowAsIL(string output)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "build", BareWindowProject, "-c", "Release", "-p:PrecompileBuildOutput=false", "-p:IntermediateOutputPath=obj/plain-il/", "-o", output })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var program = Path.Combine(output, Path.GetFileName(BareWindowPath));
+        return p.ExitCode == 0 && File.Exists(program) ? program : null;
+    }
+
     static double Measure(string file, string[] args)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -74,19 +91,5 @@ static class StartupBench
         if (!p.WaitForExit(30_000)) p.Kill(true);
         if (double.IsNaN(at)) throw new InvalidOperationException($"{file} never showed its first frame");
         return at;
-    }
-
-    /// <summary>The floor of a start: a Raylib-cs window of the game's size, one cleared frame, closed.</summary>
-    public static void BareWindow()
-    {
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
-        RL.InitWindow(1280, 720, "bare window");
-        RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(40, 40, 40, 255));
-        RL.EndDrawing();
-        Console.Out.WriteLine(FirstFrameLine);
-        Console.Out.Flush();
-        RL.CloseWindow();
     }
 }

@@ -107,13 +107,19 @@ public static class AppCommand
     /// </summary>
     public static int Run(AppOptions options)
     {
+        // Whether a display answers is asked on a worker thread from the start; the answer is awaited once
+        // the settings are read.
+        var display = options.Headless ? null : Task.Run(StartChecks.DisplayProblem);
         var paths = DataPaths.Resolve(options.DataDir);
         if (StartChecks.DataFolderProblem(paths) is { } unusable) return StartChecks.Fail(unusable);
         // Before the log: a second copy must not move the running copy's log aside.
         using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
         if (folderLock == null) return StartChecks.Fail(DataFolderLock.InUseMessage(paths.DataFolder));
+        StartupProfile.Start(paths, options.Headless);
         Log.OpenFile(paths.LogFile);
         Log.EchoToConsole = options.Dev;
+        // The fonts are looked for on a worker thread while the settings are read; the window waits for them.
+        var fonts = options.Headless ? null : Task.Run(FontFinder.Find);
         Log.Info("Scopeline " + Engine.Services.Application.Version + " starting; data in " + paths.DataFolder);
         SaveData? save = null;
         bool stopped = false;
@@ -127,10 +133,9 @@ public static class AppCommand
         try
         {
             using var signals = new StopSignals();
-            if (!options.Headless && StartChecks.DisplayProblem() is { } noDisplay) return StartChecks.Fail(noDisplay);
-            var fonts = options.Headless ? null : Task.Run(FontFinder.Find);
-            save = new SaveData(paths.StoreFile);
             var settings = SettingsFile.LoadOrCreate(paths.SettingsFile);
+            if (display?.GetAwaiter().GetResult() is { } noDisplay) return StartChecks.Fail(noDisplay);
+            save = new SaveData(paths.StoreFile);
             int seed = options.Seed ?? Environment.TickCount;
             Composition.Apply(settings, options.Dev, seed, paths.SettingsFile);
             Composition.MemoryEverySeconds = options.MemoryEverySeconds;

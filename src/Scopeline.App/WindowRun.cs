@@ -37,15 +37,16 @@ public static class WindowRun
             Icons = Task.Run(() => new[] { WindowIcon.Build(16), WindowIcon.Build(32), WindowIcon.Build(48), WindowIcon.Build(64), WindowIcon.Build(128) }),
         });
         using var quitOnSignal = start.StopRequested.Register(host.Quit);
-        var sound = new RaylibAudioOutput();
-        host.AudioOutput = sound;
-        host.Runtime.Audio.Output = sound;
 
-        // The start card needs none of the game's art: it is made on worker threads once the card is on
-        // screen, and is ready before the menu is built.
-        host.FirstLevelFramePresented += Scopeline.Game.Art.GameArt.PrepareInBackground;
+        // The line goes out as the frame is presented, before the work that follows it. The start card plays
+        // nothing and needs none of the game's art: the sound device opens once it is on screen, and then the
+        // art's worker threads start (the device's opening holds standard error, which nothing else may write
+        // meanwhile). The art is ready before the menu is built.
         if (options.PrintFirstFrame)
             host.FirstLevelFramePresented += () => { Console.Out.WriteLine(FirstFrameLine); Console.Out.Flush(); };
+        host.FirstLevelFramePresented += LogStartTime;
+        host.FirstLevelFramePresented += () => OpenSoundDevice(host);
+        host.FirstLevelFramePresented += Scopeline.Game.Art.GameArt.PrepareInBackground;
         if (options.Screenshot is { } shot) host.ScheduleScreenshot(Path.GetFullPath(shot), options.At, quitAfter: true, options.Replay);
 
         start.OpenStore();
@@ -55,5 +56,24 @@ public static class WindowRun
         try { host.Run(options.Frames ?? 0); }
         finally { start.Stop(); }
         return 0;
+    }
+
+    /// <summary>
+    /// How long the start took, for the log: from the process's start (the runtime's own start included; the
+    /// system counts it in hundredths of a second) to the first frame on screen.
+    /// </summary>
+    static void LogStartTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var took = DateTime.Now - self.StartTime;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame on screen {took.TotalMilliseconds:0} ms after the program started"));
+    }
+
+    /// <summary>Sound from now on goes to the machine's device.</summary>
+    static void OpenSoundDevice(RaylibHost host)
+    {
+        var sound = new RaylibAudioOutput();
+        host.AudioOutput = sound;
+        host.Runtime.MoveSoundTo(sound);
     }
 }

@@ -23,6 +23,7 @@ public sealed class RaylibHost : IHostBackend, IDisposable
     readonly string raylibScratch;
     readonly bool[] pressedThisFrame = new bool[(int)Key.Count];
     readonly ScenePass scene;
+    int uploadedLoad = -1; // the level load whose meshes were last sent to the GPU
     readonly TextureCache textures = new();
     readonly CanvasPainter canvases;
     long frame;
@@ -235,6 +236,11 @@ public sealed class RaylibHost : IHostBackend, IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(ColorBytes.From(list.Clear));
         long t0 = Stopwatch.GetTimestamp();
+        if (Runtime.Levels.LoadCount != uploadedLoad)
+        {
+            uploadedLoad = Runtime.Levels.LoadCount;
+            scene.UploadLevel(Runtime.World, list.Frame);
+        }
         scene.Paint(list);
         long t1 = Stopwatch.GetTimestamp();
         canvases.Paint(list);

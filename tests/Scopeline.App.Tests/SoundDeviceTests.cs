@@ -32,15 +32,20 @@ public sealed class SoundDeviceTests
         run.WaitForLine("xvfb ", Timeout);
         int pid = int.Parse(run.WaitForLine("pid ", Timeout)[4..], System.Globalization.CultureInfo.InvariantCulture);
         run.WaitForLine(WindowRun.FirstFrameLine, Timeout);
-        Assert.DoesNotContain(RaylibAudioOutput.SilentLine, run.Errors); // the game had its device
+        // The device opens once the first frame is on screen; the server goes while the game has it.
+        var log = data.File("scopeline.log");
+        var opened = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains(RaylibAudioOutput.OpenLine, StringComparison.Ordinal)) && opened.Elapsed < Timeout && !run.HasExited)
+            Thread.Sleep(50);
+        Assert.Contains(RaylibAudioOutput.OpenLine, File.ReadAllText(log));
+        Assert.DoesNotContain(RaylibAudioOutput.SilentLine, run.Errors);
 
         server.Kill();
         Thread.Sleep(1500);
         using (var kill = Process.Start("kill", ["-s", "TERM", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)])!) kill.WaitForExit();
 
         Assert.True(run.WaitForExit(TimeSpan.FromSeconds(30)) == 0, run.Errors);
-        var log = File.ReadAllText(data.File("scopeline.log"));
-        Assert.Contains("Scopeline stopped", log);
+        Assert.Contains("Scopeline stopped", File.ReadAllText(log));
         Assert.False(File.Exists(data.File("progress.db-wal")), "the store was not closed");
     }
 }

@@ -51,10 +51,14 @@ public sealed class SoundSettingTests
         Assert.True(loudest < -80, $"the device got a peak of {loudest:F1} dBFS");
     }
 
-    [Fact]
-    public void With_the_sound_setting_on_the_same_play_is_heard()
+    // The sound device opens after the first frame: the menu's music, started later, and a play's, started on
+    // that first frame, both reach it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void With_the_sound_setting_on_the_same_run_is_heard(int level)
     {
-        double loudest = LoudestWhilePlaying(3, soundOn: true);
+        double loudest = LoudestWhilePlaying(level, soundOn: true);
         Assert.True(loudest > -40, $"the device got a peak of only {loudest:F1} dBFS");
     }
 }

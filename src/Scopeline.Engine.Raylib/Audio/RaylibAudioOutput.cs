@@ -39,15 +39,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput()
     {
         // The audio libraries tell the terminal about every device they try; that belongs in the log.
+        long opening = System.Diagnostics.Stopwatch.GetTimestamp();
         DeviceMessages = NativeMessages.Hold(RL.InitAudioDevice);
         HasDevice = RL.IsAudioDeviceReady();
         if (HasDevice) MixLimiter.Attach();
         if (DeviceMessages.Count > 0)
             Log.Info($"The audio libraries said {DeviceMessages.Count} lines while the sound device opened; the first: {DeviceMessages[0]}");
-        if (!HasDevice) Log.Tell(LogKind.Warning, SilentLine);
+        if (HasDevice) Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{OpenLine} in {System.Diagnostics.Stopwatch.GetElapsedTime(opening).TotalMilliseconds:0} ms"));
+        else Log.Tell(LogKind.Warning, SilentLine);
     }
 
     public bool HasDevice { get; }
+
+    /// <summary>What the log says once the sound device is open (with the time its opening took).</summary>
+    public const string OpenLine = "Sound device open";
 
     /// <summary>What the game says, once, when it finds no sound device.</summary>
     public const string SilentLine = "No sound device found: the game plays silently.";

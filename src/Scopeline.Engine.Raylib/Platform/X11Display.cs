@@ -15,6 +15,7 @@ public static unsafe partial class X11Display
     const byte BadWindow = 3, BadDrawable = 9;
 
     static volatile bool windowLost;
+    static nint asked; // the connection that answered WhyNoDisplay, until the window has its own
     static bool handlerSet;
     static int errors;
 
@@ -36,13 +37,23 @@ public static unsafe partial class X11Display
         {
             var display = XOpenDisplay(null);
             if (display == 0) return $"no display found (the X display '{name}' does not answer)";
-            XCloseDisplay(display);
+            // Held until the window has a connection of its own (see Watch): an X server left with no client
+            // resets itself, and on a virtual screen that reset holds up the window's opening by some 30 ms.
+            ReleaseAsked();
+            asked = display;
             return null;
         }
         catch (DllNotFoundException)
         {
             return "no display found (libX11 is not installed: apt-get install libx11-6)";
         }
+    }
+
+    static void ReleaseAsked()
+    {
+        if (asked == 0) return;
+        XCloseDisplay(asked);
+        asked = 0;
     }
 
     /// <summary>True once the X server has reported the watched window gone.</summary>
@@ -55,6 +66,7 @@ public static unsafe partial class X11Display
     public static void Watch()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        ReleaseAsked();
         windowLost = false;
         if (handlerSet) return;
         try { XSetErrorHandler(&OnError); handlerSet = true; }

@@ -21,6 +21,9 @@ sealed unsafe class ScenePass : IDisposable
     public ScenePass()
     {
         shader = new LitShader();
+        // The library's first mesh unload makes its call's stub: made now, rather than when the meshes of a
+        // level that was left are first freed, in the middle of the next play.
+        MeshUploader.Unload(MeshUploader.Upload(MeshFactory.Box(System.Numerics.Vector3.One, Color.White)));
     }
 
     /// <summary>Meshes drawn in the last frame: the 3D draw calls (for the bench).</summary>
@@ -97,6 +100,8 @@ sealed unsafe class ScenePass : IDisposable
             }
             return d.RunCount;
         }
+        // Room for all of the mesh's indices at its first gathered frame, rather than growing in a later, busier one.
+        if (gathered.Length < gpu.Gpu.TriangleCount * 3) gathered = new ushort[gpu.Gpu.TriangleCount * 3];
         int count = MeshUploader.Gather(gpu, runs, d.FirstRun, d.RunCount, ref gathered);
         IndicesLastFrame += count;
         if (gpu.Gathered == 0) gpu.Gathered = MeshUploader.IndexBuffer(gpu, null, gpu.Gpu.TriangleCount * 3, changesEachFrame: true);
@@ -109,6 +114,25 @@ sealed unsafe class ScenePass : IDisposable
 
     /// <summary>The visible runs of a mesh, one after another (kept between frames, so a frame allocates nothing).</summary>
     ushort[] gathered = new ushort[4096];
+
+    readonly List<MeshRenderer> levelRenderers = new();
+    readonly List<StaticBatch> levelBatches = new();
+
+    /// <summary>
+    /// Sends every mesh of a level that has just loaded to the GPU, those of hidden objects too: a figure or
+    /// panel shown later in the play is then drawn with nothing made, rather than uploaded in the middle of play.
+    /// </summary>
+    public void UploadLevel(World world, long frame)
+    {
+        world.FindAll(levelRenderers, includeInactive: true);
+        world.FindAll(levelBatches, includeInactive: true);
+        uploads.EnsureCapacity(uploads.Count + levelRenderers.Count + levelBatches.Count);
+        foreach (var r in levelRenderers)
+            if (r.Mesh != null) Uploaded(r.Mesh, frame).LastUser = r;
+        foreach (var b in levelBatches) Uploaded(b.Mesh, frame).LastUser = b;
+        levelRenderers.Clear();
+        levelBatches.Clear();
+    }
 
     /// <summary>The mesh on the GPU, sent there the first time it is drawn.</summary>
     public MeshUploader.Uploaded Uploaded(Mesh mesh, long frame)

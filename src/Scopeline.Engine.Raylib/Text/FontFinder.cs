@@ -24,10 +24,12 @@ public static class FontFinder
     public static FontFiles Find()
     {
         if (OperatingSystem.IsWindows()) return FontFolders.Find(FontFolders.OfThisUser());
+        // The two lists are asked for side by side: each is a run of fc-list, most of it spent starting.
+        var latinFaces = Task.Run(() => List(":charset=41 61 30"));
         var arabic = Choose(List($":charset={PersianCharset}"), ArabicPreference)
             ?? throw new FontNotFoundException(
                 $"No installed font has the Persian letter forms (fontconfig found none with charset {PersianCharset}). Install one: {InstallHint}");
-        var latin = Choose(List(":charset=41 61 30"), LatinPreference)?.File ?? arabic.File;
+        var latin = Choose(latinFaces.GetAwaiter().GetResult(), LatinPreference)?.File ?? arabic.File;
         return new FontFiles(latin, arabic.File);
     }
 

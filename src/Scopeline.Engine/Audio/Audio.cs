@@ -34,7 +34,16 @@ public sealed class AudioState
     bool pause;
     float volume = 1f;
 
-    public IAudioOutput Output { get => output; set => output = value ?? throw new ArgumentNullException(nameof(value)); }
+    /// <summary>Where sound goes; an output set later (a sound device opened after the first frame) hears the listener as it stands.</summary>
+    public IAudioOutput Output
+    {
+        get => output;
+        set
+        {
+            output = value ?? throw new ArgumentNullException(nameof(value));
+            output.SetListener(pause, volume);
+        }
+    }
     public bool Pause { get => pause; set { pause = value; output.SetListener(pause, volume); } }
     public float Volume { get => volume; set { volume = Mathf.Clamp01(value); output.SetListener(pause, volume); } }
 

@@ -23,7 +23,11 @@ sealed class CanvasDrawing(IFontMetrics metrics)
 
     public void Build(Runtime runtime, DrawList list)
     {
-        if (runtime.Levels.LoadCount != laidOutLoad) LayOutLevelLabels(runtime, list.Frame);
+        if (runtime.Levels.LoadCount != laidOutLoad)
+        {
+            runtime.Ui.MakeRoom();
+            LayOutLevelLabels(runtime, list.Frame);
+        }
         var graphics = runtime.Ui.Graphics;
         if (graphics.Count == 0) return;
         CollectTints(runtime.World);
@@ -63,6 +67,10 @@ sealed class CanvasDrawing(IFontMetrics metrics)
         for (int i = 0; i < labels.Count; i++)
             if (labels[i].GameObject.GetComponent<RectTransform>() is { } rt) runs.Get(labels[i], UiLayout.GetCanvasRect(rt), frame);
         labels.Clear();
+        // The level's controls, hidden ones too, each with room for its tint.
+        runtime.World.FindAll(selectables, includeInactive: true);
+        tints.EnsureCapacity(2 * selectables.Count); // a toggle tints its check mark as well
+        selectables.Clear();
     }
 
     /// <summary>A control tints the graphic it targets by its state; a toggle's check mark shows only while on.</summary>

@@ -17,6 +17,7 @@ public sealed class DrawListBuilder
     readonly List<StaticBatch> batches = new();
     readonly List<MergedParts> merged = new();
     readonly Light fallbackLight = new();
+    int roomForLoad = -1;
     readonly CanvasDrawing canvases;
     readonly GuiDrawing gui;
     readonly AdOverlayDrawing advert;
@@ -50,11 +51,33 @@ public sealed class DrawListBuilder
         var world = runtime.World;
         var camera = world.FindByTag("MainCamera")?.GetComponent<Camera>();
         list.Clear = camera != null ? camera.Background : NoCameraClear;
+        if (runtime.Levels.LoadCount != roomForLoad) MakeRoom(runtime, list);
         if (camera != null) BuildScene(world, camera, list);
         canvases.Build(runtime, list);
         RunImmediateMode(runtime);
         gui.Build(GuiFrame.Commands, list);
         if (Ads.AdOverlay.Current is { IsOpen: true } overlay) advert.Build(overlay, runtime.Clock.UnscaledTime, list);
+    }
+
+    /// <summary>
+    /// In the frame of a level's load, room in the scene's lists for every renderer and batch of the level,
+    /// hidden ones too, and for every run a batch can be cut into: a view that later takes in more of the
+    /// level (a panel, a figure shown, the camera turning) then draws it with nothing made.
+    /// </summary>
+    void MakeRoom(Runtime runtime, DrawList list)
+    {
+        roomForLoad = runtime.Levels.LoadCount;
+        var world = runtime.World;
+        world.FindAll(renderers, includeInactive: true);
+        world.FindAll(batches, includeInactive: true);
+        world.FindAll(merged, includeInactive: true);
+        int runs = 0;
+        for (int i = 0; i < batches.Count; i++) runs += batches[i].Nodes.Count;
+        list.Meshes.EnsureCapacity(renderers.Count + batches.Count);
+        list.Runs.EnsureCapacity(runs);
+        renderers.Clear();
+        batches.Clear();
+        merged.Clear();
     }
 
     void BuildScene(World world, Camera camera, DrawList list)

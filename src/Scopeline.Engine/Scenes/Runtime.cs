@@ -92,6 +92,21 @@ public sealed class Runtime
     public MainThreadQueue MainThread { get; } = new();
     public ImmediateMode.GuiState ImmediateGui { get; }
 
+    /// <summary>
+    /// Sound goes to another output from now on (the window's sound device, opened once the first frame is on
+    /// screen). The new output hears the listener's pause and volume as they stand, and every source that was
+    /// playing (a play level's music, started on its first frame) starts again on it; a one-shot already fired is not repeated.
+    /// </summary>
+    public void MoveSoundTo(IAudioOutput next)
+    {
+        current = this;
+        var playing = new List<AudioSource>();
+        World.FindAll(playing);
+        playing.RemoveAll(s => !s.IsPlaying);
+        Audio.Output = next;
+        foreach (var source in playing) source.Play();
+    }
+
     object?[] locals = new object?[16];
 
     /// <summary>

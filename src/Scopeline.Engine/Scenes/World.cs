@@ -58,6 +58,10 @@ public sealed class World
             }
         }
         behavioursDirty = true;
+        // Room to start every behaviour at once, those of hidden objects too: a panel first shown in the
+        // middle of a play starts its behaviours with nothing made.
+        startQueue.EnsureCapacity(behaviours.Count);
+        startBatch.EnsureCapacity(behaviours.Count);
         for (int i = 0; i < built.Count; i++)
             if (built[i].Live && built[i].ActiveInHierarchy) WakeObject(built[i]);
         DrawOrderVersion++;

@@ -29,7 +29,8 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>
     /// Gives a text key's buffer room for <paramref name="length"/> characters now, so that setting it again
-    /// and again up to that length makes nothing new later (a key that holds no text is left as it is).
+    /// and again up to that length makes nothing new later (a key that holds a number is left as it is). An
+    /// absent key gets its buffer now too and stays absent until its first write, which takes it.
     /// Not a write: nothing is committed.
     /// </summary>
     void ReserveText(string key, int length) { }

@@ -32,11 +32,23 @@ internal sealed class StoreValues
         return true;
     }
 
+    // Buffers made ahead for texts not saved yet (see Reserve): the key stays absent until its first write takes its buffer.
+    readonly Dictionary<string, TextBuffer> reservedAbsent = new(StringComparer.Ordinal);
+
+    // Other keys that a play may write for the first time beside the reserved ones (its count, its stage).
+    const int RoomForNewKeys = 16;
+
     /// <summary>Sets a text from characters, in the key's buffer when it has one; false when it already held exactly that.</summary>
     public bool SetText(string key, ReadOnlySpan<char> text)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!All.TryGetValue(key, out var current)) { All.Add(key, StoredValue.FromBuffer(new TextBuffer(text))); return true; }
+        if (!All.TryGetValue(key, out var current))
+        {
+            if (reservedAbsent.Remove(key, out var reserved)) reserved.Set(text);
+            else reserved = new TextBuffer(text);
+            All.Add(key, StoredValue.FromBuffer(reserved));
+            return true;
+        }
         if (current.Kind == StoredKind.Text && current.Chars.SequenceEqual(text)) return false;
         if (current.Buffer is { } buffer) buffer.Set(text);
         else All[key] = StoredValue.FromBuffer(new TextBuffer(text));
@@ -46,7 +58,15 @@ internal sealed class StoreValues
     /// <summary>Gives the key's text a buffer with room for <paramref name="length"/> characters (see <see cref="IKeyValueStore.ReserveText"/>).</summary>
     public void Reserve(string key, int length)
     {
-        if (!All.TryGetValue(key, out var current) || current.Kind != StoredKind.Text) return;
+        if (!All.TryGetValue(key, out var current))
+        {
+            // Absent yet: its buffer, and room among the keys for it and a few more, wait for its first write.
+            if (reservedAbsent.TryGetValue(key, out var waiting)) waiting.Reserve(length);
+            else reservedAbsent.Add(key, new TextBuffer("", length));
+            All.EnsureCapacity(All.Count + reservedAbsent.Count + RoomForNewKeys);
+            return;
+        }
+        if (current.Kind != StoredKind.Text) return;
         if (current.Buffer is { } buffer) buffer.Reserve(length);
         else All[key] = StoredValue.FromBuffer(new TextBuffer(current.Chars, length));
     }

@@ -36,7 +36,9 @@ internal sealed class CoroutineRunner
     public Coroutine Restart(Behaviour owner, Coroutine? handle, IEnumerator routine, string? name)
     {
         // A routine that restarts its own handle from inside itself gets a new one: its step is still under way.
-        if (handle == null || handle == Coroutine.Finished || handle.Owner != owner || handle.Stepping) return Start(owner, routine, name);
+        // The shared finished handle has no owner, so the owner test turns it away without reading it: its
+        // first read makes it, and a restart in play would then allocate once.
+        if (handle == null || handle.Owner != owner || handle.Stepping) return Start(owner, routine, name);
         handle.Done = true;
         if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy) return Start(owner, routine, name);
         handle.Rearm(routine, name);

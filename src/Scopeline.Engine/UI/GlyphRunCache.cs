@@ -15,7 +15,7 @@ public sealed class GlyphRun
     /// <summary>The name of the label's object, so that the same label of a level loaded again gets this run back.</summary>
     internal string Owner = "";
 
-    // A glyph a character at most: room for the text the label first shows.
+    // A glyph a character at most.
     internal GlyphRun(int glyphs = 0) => Glyphs = new List<PlacedGlyph>(glyphs);
 
     /// <summary>How many times this run was laid out (for tests: once per real change).</summary>
@@ -44,6 +44,9 @@ public sealed class GlyphRun
 public sealed class GlyphRunCache(IFontMetrics metrics)
 {
     const int LookForGoneEvery = 600;
+    // A label's texts change in play (a score gains digits, a board's sentence is replaced): its run starts
+    // with room for a line or for twice its first text, rather than growing at the first longer one.
+    const int FirstRoom = 32;
     readonly Dictionary<Label, GlyphRun> runs = new();
     readonly List<Label> gone = new();
     readonly List<GlyphRun> spare = new();
@@ -58,7 +61,7 @@ public sealed class GlyphRunCache(IFontMetrics metrics)
         if (!runs.TryGetValue(label, out var run))
         {
             if (spare.Count == 0) DropGone();
-            run = TakeSpare(label.Name) ?? new GlyphRun(label.Chars.Length);
+            run = TakeSpare(label.Name) ?? new GlyphRun(Math.Max(FirstRoom, 2 * label.Chars.Length));
             run.Owner = label.Name;
             runs.Add(label, run);
         }

@@ -42,6 +42,19 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
+    /// Room for every canvas and graphic of the world, hidden ones too (called as a level loads): a panel first
+    /// shown in the middle of a play is then collected with nothing made.
+    /// </summary>
+    internal void MakeRoom()
+    {
+        runtime.World.FindAll(canvases, includeInactive: true);
+        canvases.Clear();
+        runtime.World.FindAll(graphics, includeInactive: true);
+        graphics.Clear();
+        collectedGraphics = -1; // collected again at the next look
+    }
+
+    /// <summary>
     /// Every visible graphic in draw order: canvases by render mode (camera before overlay) and sorting
     /// order, then each canvas depth first in sibling order. Later entries draw on top.
     /// </summary>

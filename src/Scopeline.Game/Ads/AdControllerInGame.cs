@@ -13,6 +13,9 @@ public sealed class AdControllerInGame : Behaviour
     public bool chekFirst = true;
     public AdManager? _adManager;
 
+    // The run's slot for the offer is made with the level, not when the offer first shows at a play's end.
+    public AdControllerInGame() => Runtime.TryCurrent?.Local<Shared>();
+
     protected override void Awake()
     {
         Instanc = this;

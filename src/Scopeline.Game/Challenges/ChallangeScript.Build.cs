@@ -19,7 +19,8 @@ public sealed partial class ChallangeScript
     void BuildChallanges()
     {
         _mainchallange = this;
-        buildNewChallanges = new gChallange[Slots];
+        // The board's built challenges are made once and built over again (a payment builds them at a play's end).
+        if (buildNewChallanges.Length != Slots) buildNewChallanges = [new gChallange(), new gChallange(), new gChallange()];
         for (int s = 0; s < Slots; s++) BuildSlot(s);
         newChallange = false;
         nextBuildChallange = false;
@@ -35,7 +36,8 @@ public sealed partial class ChallangeScript
             Log.Warning($"Challenge {s} as stored does not fit its slot; the slot gets a new one");
             v = challangeValue.Empty;
         }
-        v.newEvents = new gEvetnts();
+        v.newEvents = BuiltSlot(s).newEvents;
+        v.newEvents.Clear();
         if (slot.currentID < 1) slot.currentID = 1;
 
         bool regenerate;
@@ -70,19 +72,25 @@ public sealed partial class ChallangeScript
     {
         var v = challangeValue.Empty;
         Draw(s, ref v, number);
-        v.totalCoinsAward = Math.Min(Compose(s, ref v, out _), MaxReward);
+        v.totalCoinsAward = Math.Min(Reward(s, ref v), MaxReward);
         gameCenter.SetChallangesStore(v);
     }
 
-    /// <summary>Makes the slot's built challenge and stores it.</summary>
+    /// <summary>The built challenge of slot <paramref name="s"/>, made anew only when the board's were set from outside.</summary>
+    gChallange BuiltSlot(int s)
+    {
+        var built = buildNewChallanges;
+        if (built[s] == null) built[s] = new gChallange();
+        return built[s];
+    }
+
+    /// <summary>Builds the slot's challenge (over the one it had) and stores it.</summary>
     void SetChallange(challangeValue chValue)
     {
-        buildNewChallanges[chValue.id] = new gChallange
-        {
-            challangeEnabled = false,
-            newEvents = chValue.newEvents ?? new gEvetnts(),
-            isCurrentValue = chValue.getChallangeNumber,
-        };
+        var built = BuiltSlot(chValue.id);
+        built.challangeEnabled = false;
+        built.newEvents = chValue.newEvents ?? new gEvetnts();
+        built.isCurrentValue = chValue.getChallangeNumber;
         gameCenter.SetChallangesStore(chValue);
     }
 
@@ -168,6 +176,27 @@ public sealed partial class ChallangeScript
     }
 
     bool In(int part, int from, int to) => part >= from && part <= to && part < mainChallangeTexts.challangeParts.Length;
+
+    /// <summary>The slot's reward before the cap, as <see cref="Compose"/> gives it, without making its sentence.</summary>
+    int Reward(int s, ref challangeValue v)
+    {
+        int coins = v.getCoinsNumber;
+        switch (s)
+        {
+            case 0 when IsOnePart(0, v):
+                return coins + C(v.partA);
+            case 0:
+                v.partB = 0;
+                return coins + C(v.partA) + C(v.partB);
+            case 1 when IsOnePart(1, v):
+                return coins + C(v.partA);
+            case 1:
+            case 2 when IsOnePart(2, v):
+                return coins + C(v.partA) + C(v.partB);
+            default:
+                return coins + C(v.partA) + C(v.partB) + C(v.partC);
+        }
+    }
 
     /// <summary>The slot's sentence and its reward before the cap: the parts' coins and the number's.</summary>
     int Compose(int s, ref challangeValue v, out string sentence)

@@ -22,7 +22,8 @@ public sealed partial class ChallangeScript : Behaviour
     const string Built = "1x00";
     const float StartDelay = 1.1f;
 
-    static readonly WaitForSeconds BeforePayment = new(0.25f), AfterPayment = new(0.8f), AfterClearing = new(0.5f);
+    // The payment's waits, made with the board (not at the first payment, in the middle of a play's end).
+    readonly WaitForSeconds beforePayment = new(0.25f), afterPayment = new(0.8f), afterClearing = new(0.5f);
 
     /// <summary>Slots 0, 1 and 2, in this order.</summary>
     public challangeGame[] gameChallange = [new(), new(), new()];
@@ -75,7 +76,11 @@ public sealed partial class ChallangeScript : Behaviour
         collectChallange = false;
     }
 
-    protected override void Start() => BuildChallanges();
+    protected override void Start()
+    {
+        BuildChallanges();
+        gameCenter.ReserveChallengeRecords(); // the board's records now exist: the payment at the play's end only writes them
+    }
 
     protected override void Update()
     {
@@ -146,13 +151,13 @@ public sealed partial class ChallangeScript : Behaviour
                 bool waitFirst = step % 2 == 0;
                 step++;
                 if (!waitFirst) board.PaySlot(slot);
-                Current = waitFirst ? BeforePayment : AfterPayment;
+                Current = waitFirst ? board.beforePayment : board.afterPayment;
                 return true;
             }
             if (step < 3 * count)
             {
                 board.ClearSlot(paid[step++ - 2 * count]);
-                Current = AfterClearing;
+                Current = board.afterClearing;
                 return true;
             }
             if (step == 3 * count)
@@ -216,10 +221,5 @@ public sealed partial class ChallangeScript : Behaviour
         label.SetText(text[..(length + 1)]);
     }
 
-    static void ShowSentence(challangeGame slot, string sentence)
-    {
-        if (slot.challangeFrame == null) return;
-        slot.challangeFrame.text = sentence;
-        slot.challangeFrame.updateText = true;
-    }
+    static void ShowSentence(challangeGame slot, string sentence) => slot.challangeFrame?.ShowNow(sentence);
 }

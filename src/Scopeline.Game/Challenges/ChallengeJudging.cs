@@ -9,8 +9,6 @@ namespace Scopeline.Game.Challenges;
 /// </summary>
 public static class ChallengeJudging
 {
-    static readonly string[] DoneLines = ["Challange 0Is Done!", "Challange 1Is Done!", "Challange 2Is Done!"];
-
     /// <summary>
     /// Judges <paramref name="events"/> against the built challenges. The kill-all counter goes in full to the
     /// first challenge satisfied while the kill-all item ran. True when a challenge was completed by this pass.
@@ -41,8 +39,18 @@ public static class ChallengeJudging
             challenge.challangeEnabled = true;
             ChallangeScript.collectChallange = true;
             completed = true;
-            Log.Info(i < DoneLines.Length ? DoneLines[i] : "Challange " + i + "Is Done!");
+            Log.Info(DoneLine(i));
         }
         return completed;
     }
+
+    // The log's line for a completed slot, as written texts: the first challenge a run completes is in the
+    // middle of a play, and a table of the lines would be made just then.
+    static string DoneLine(int slot) => slot switch
+    {
+        0 => "Challange 0Is Done!",
+        1 => "Challange 1Is Done!",
+        2 => "Challange 2Is Done!",
+        _ => "Challange " + slot + "Is Done!",
+    };
 }

@@ -14,7 +14,23 @@ public sealed class PersianTextRealTime : Behaviour
 
     Label? label;
 
-    protected override void Awake() => label = GetComponent<Label>();
+    protected override void Awake()
+    {
+        label = GetComponent<Label>();
+        PersianType.Prepare();
+    }
+
+    /// <summary>
+    /// Shows <paramref name="source"/> shaped now, hidden or not: a panel built with its level and shown later
+    /// (the challenge board at a play's end) then shows it with nothing left to do.
+    /// </summary>
+    public void ShowNow(string source)
+    {
+        text = source;
+        updateText = false;
+        label ??= GetComponent<Label>();
+        if (label != null) label.Text = PersianType.Text(text);
+    }
 
     protected override void Update()
     {

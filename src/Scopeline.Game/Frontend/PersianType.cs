@@ -16,6 +16,9 @@ public static class PersianType
 
     static string Persian(string orgText) => ArabicShaper.Shape(orgText);
 
+    /// <summary>Makes this runtime's store of shaped texts now, as a level is built, rather than at the first text shaped in play.</summary>
+    public static void Prepare() => Runtime.TryCurrent?.Local<ShapedTexts>();
+
     /// <summary>
     /// Texts shaped before, by their source: a panel that shows the same sentence again (the board's rows,
     /// play after play) shapes it once. Bounded, so that texts made from figures do not pile up.

@@ -36,6 +36,7 @@ public sealed partial class GameManager
         if (tutorialStepStore >= TutorialComplete) StartChallanges();
         Invoke(nameof(enemyWaveStart), 0.5f);
         Frontend.PlayRecords.Prepare(); // while the level loads, so that the play's end only writes the table
+        gameCenter.ReserveBestScore(); // and its best score
     }
 
     public GameManager()

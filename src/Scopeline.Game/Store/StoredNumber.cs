@@ -21,6 +21,9 @@ internal readonly struct StoredNumber(string key, int defaultValue, int max)
     /// <summary>Stores a text that <see cref="Scramble"/> made, in the store's buffer for the key (no new string).</summary>
     public void WriteScrambled(ReadOnlySpan<char> scrambled) => Prefs.SetText(key, scrambled);
 
+    /// <summary>Gives the key room in the store for any number now, saved yet or not, so that its writes make nothing.</summary>
+    public void Reserve() => Prefs.ReserveText(key, ScrambledRoom);
+
     /// <summary>Room for the stored form of any 32-bit number.</summary>
     public const int ScrambledRoom = 64;
 

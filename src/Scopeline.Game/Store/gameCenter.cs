@@ -107,6 +107,15 @@ public static partial class gameCenter
         return Math.Max(0, smallest);
     }
 
+    /// <summary>
+    /// Room in the store for the best score's copies (as a level loads): in a new save the first play to end
+    /// writes them for the first time, and makes nothing doing it.
+    /// </summary>
+    public static void ReserveBestScore()
+    {
+        foreach (var copy in highscoreCopies) copy.Reserve();
+    }
+
     static void WriteCopies(StoredNumber[] copies, int value)
     {
         // The copies hold the same text, scrambled once, on the stack.

@@ -22,6 +22,43 @@ public class RestartedRoutineTests
         object? Three() { Calls.Add(3000 + Time.frameCount); return RepeatableRoutine.End; }
     }
 
+    /// <summary>Called by name only, and only by the test below: its calls there are the process's first.</summary>
+    sealed class CalledByName : Behaviour
+    {
+        public int Ticks, Steps;
+        readonly RepeatableRoutine steps;
+        public CalledByName() => steps = new RepeatableRoutine(CountStep);
+
+        void Tick() => Ticks++;
+        IEnumerator Stepping() => steps.FromStart();
+        object? CountStep() { Steps++; return RepeatableRoutine.End; }
+    }
+
+    [Fact]
+    public void A_method_and_a_routine_named_for_the_first_time_in_play_are_called_with_nothing_made()
+    {
+        var (host, a, b) = Start();
+        var named = EngineFixture.Add<CalledByName>("named"); // its class is first seen here, as a level makes its objects
+        host.Step(2);
+        // The invoker's and the runner's lists get their room from another behaviour's calls.
+        a.Invoke(nameof(Repeating.MadeAhead), 0f);
+        var handle = b.RestartCoroutine(null, b.ThreeSteps());
+        var run = named.RestartCoroutine(null, b.ThreeSteps());
+        host.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            named.Invoke("Tick", 0f);
+            run = named.RestartCoroutine(run, "Stepping");
+            host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((3, 3), (named.Ticks, named.Steps));
+        Assert.Equal(0, allocated);
+    }
+
     static (HeadlessHost host, Repeating a, Repeating b) Start()
     {
         Repeating a = null!, b = null!;
@@ -40,7 +77,7 @@ public class RestartedRoutineTests
         Assert.Equal(0, host.Runtime.RunningRoutines);
 
         a.Calls.Clear();
-        // Reflection binds a named method's call for good at its first calls: let it.
+        // Restarted by name a few times over first, as a play restarts it shot after shot.
         for (int i = 0; i < 3; i++) { a.RestartCoroutine(handle, nameof(Repeating.ThreeSteps)); host.Step(5); }
         a.Calls.Clear();
         long before = GC.GetAllocatedBytesForCurrentThread();

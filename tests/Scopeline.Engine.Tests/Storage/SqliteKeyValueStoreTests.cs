@@ -54,6 +54,12 @@ public sealed class SqliteKeyValueStoreTests : StoreFolderTest
     [InlineData("chars a=x; commit; delete a; commit; chars a=y; commit")]
     [InlineData("chars a=x; int a=2; commit; chars a=z; commit")]
     [InlineData("chars a=x; deleteall; chars b=y; commit")]
+    // Room reserved for a key is no write: an absent key stays absent until its first write takes the room.
+    [InlineData("reserve a; commit")]
+    [InlineData("reserve a; chars a=x; commit; chars a=a-text-longer-than-the-room-reserved-for-it-and-then-some-more; commit")]
+    [InlineData("reserve a; int a=3; commit; delete a; chars a=y; commit")]
+    [InlineData("reserve a; reserve b; deleteall; chars a=z; commit")]
+    [InlineData("chars a=x; commit; reserve a; reserve c; chars a=yy; int b=2; commit")]
     public void FileHoldsWhatTheScriptLeft(string script)
     {
         var expected = new MemoryKeyValueStore();
@@ -92,6 +98,30 @@ public sealed class SqliteKeyValueStoreTests : StoreFolderTest
         store.Dispose();
         using var reopened = new SqliteKeyValueStore(StorePath);
         Assert.Equal("2099", reopened.GetString("coins"));
+    }
+
+    [Fact]
+    public void AKeyGivenRoomBeforeItExistsIsWrittenTheFirstTimeWithNothingMade()
+    {
+        using var store = new SqliteKeyValueStore(StorePath);
+        for (int i = 0; i < 20; i++) store.SetInt($"k{i}", i); // a save with keys in it already
+        store.Commit();
+        store.ReserveText("best", 32);
+        store.ReserveText("plays", 32);
+        Assert.False(store.HasKey("best"));
+        Assert.Equal("none", store.GetString("best", "none"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetText("best", "first".AsSpan());
+        store.SetText("plays", "1|2|3".AsSpan());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("first", store.GetText("best").ToString());
+        store.Commit();
+        store.Dispose();
+        using var reopened = new SqliteKeyValueStore(StorePath);
+        Assert.Equal(("first", "1|2|3"), (reopened.GetString("best"), reopened.GetString("plays")));
     }
 
     [Fact]
@@ -197,6 +227,9 @@ public sealed class SqliteKeyValueStoreTests : StoreFolderTest
             // The memory store, which the file is checked against, takes the same text as a string.
             case "chars" when store is MemoryKeyValueStore: store.SetString(key, value); break;
             case "chars": store.SetText(key, value.AsSpan()); break;
+            // The memory store the file is checked against is not told: a reservation must change nothing that can be read.
+            case "reserve" when store is MemoryKeyValueStore: break;
+            case "reserve": store.ReserveText(key, 40); break;
             case "delete": store.DeleteKey(key); break;
             case "deleteall": store.DeleteAll(); break;
             case "commit": store.Commit(); break;

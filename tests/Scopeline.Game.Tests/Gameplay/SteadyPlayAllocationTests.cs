@@ -78,13 +78,13 @@ public sealed class SteadyPlayAllocationTests
     [Fact]
     public void The_frames_of_a_plays_end_and_of_the_next_plays_start_allocate_nothing_but_the_level_load_and_new_challenges()
     {
-        // Two whole plays first: the runtime binds a method named for a timed call (the board's "go on" shows
-        // once a play) for good only after it has called it a few times through reflection.
-        var host = PlayingAfter(12000);
+        // From the first play of a new save, its level built: its end (the first best score, the first table of
+        // plays, the first challenge completed) and the plays after it, each end and each next start.
+        var host = PlayingAfter(600);
         int frame = 0;
         var loads = new List<int>(16);
         host.Runtime.Levels.Loaded += _ => loads.Add(frame);
-        const int Frames = 8000;
+        const int Frames = 14000;
         var bytes = new long[Frames];
         var newChallenges = new bool[Frames];
         int endPanelFrames = 0, boardFrames = 0;

@@ -30,6 +30,30 @@ public sealed class ChallengeRecordTests : StoreTestBase
     }
 
     [Fact]
+    public void Once_the_records_have_room_a_payment_writes_and_reads_them_making_nothing_and_they_read_as_before()
+    {
+        for (int slot = 0; slot < 3; slot++) gameCenter.SetChallangesStore(Challenge(slot) with { number = 1, totalCoinsAward = 0 });
+        gameCenter.ReserveChallengeRecords();
+
+        // The widest record a slot may hold, then an emptied slot: as a payment writes them and the next build reads them.
+        var widest = new challangeValue { id = 2, number = gameCenter.MaxChallengeNumber, typeA = 1, typeB = 1, typeC = 1, partA = 15, partB = 15, partC = 15, totalCoinsAward = 8000 };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        gameCenter.SetChallangesStore(widest);
+        var read = gameCenter.GetChallangesStore(2);
+        _ = gameCenter.GetChallangesStore(1);
+        gameCenter.SetChallangesStore(challangeValue.Empty);
+        var emptied = gameCenter.GetChallangesStore(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(widest, read);
+        Assert.Equal(-1, emptied.id);
+        Assert.Equal("9999|1|1|1|15|15|15|8000", gameCenter.gSecurity.Decrypt(Prefs.GetString("bchall2")));
+        Assert.Equal("-", gameCenter.gSecurity.Decrypt(Prefs.GetString("bchall1")));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
     public void Records_keep_plain_minus_signs_under_any_culture()
     {
         var culture = CultureInfo.CurrentCulture;
