@@ -177,19 +177,18 @@ public sealed partial class ChallangeScript
 
     bool In(int part, int from, int to) => part >= from && part <= to && part < mainChallangeTexts.challangeParts.Length;
 
-    /// <summary>The slot's reward before the cap, as <see cref="Compose"/> gives it, without making its sentence.</summary>
+    /// <summary>The slot's reward before the cap: the number's coins and its parts' (a slot 0 of two parts reads part 0 as its second).</summary>
     int Reward(int s, ref challangeValue v)
     {
         int coins = v.getCoinsNumber;
         switch (s)
         {
             case 0 when IsOnePart(0, v):
+            case 1 when IsOnePart(1, v):
                 return coins + C(v.partA);
             case 0:
                 v.partB = 0;
                 return coins + C(v.partA) + C(v.partB);
-            case 1 when IsOnePart(1, v):
-                return coins + C(v.partA);
             case 1:
             case 2 when IsOnePart(2, v):
                 return coins + C(v.partA) + C(v.partB);
@@ -198,41 +197,28 @@ public sealed partial class ChallangeScript
         }
     }
 
-    /// <summary>The slot's sentence and its reward before the cap: the parts' coins and the number's.</summary>
+    /// <summary>The slot's sentence and its reward before the cap.</summary>
     int Compose(int s, ref challangeValue v, out string sentence)
+    {
+        int reward = Reward(s, ref v);
+        sentence = Sentence(s, v);
+        return reward;
+    }
+
+    /// <summary>The slot's sentence, once <see cref="Reward"/> has settled its parts.</summary>
+    string Sentence(int s, in challangeValue v)
     {
         string head = v.getChallangeNumber.ToString(CultureInfo.InvariantCulture) + " " + mainChallangeTexts.startChallange;
         string end = mainChallangeTexts.endChallange;
-        int coins = v.getCoinsNumber;
-        switch (s)
+        return s switch
         {
-            case 0 when IsOnePart(0, v):
-                sentence = head + T(v.partA) + end;
-                coins += C(v.partA);
-                break;
-            case 0:
-                v.partB = 0;
-                sentence = head + T(v.partB) + T(v.partA) + end;
-                coins += C(v.partA) + C(v.partB);
-                break;
-            case 1 when IsOnePart(1, v):
-                sentence = head + T(v.partA) + end;
-                coins += C(v.partA);
-                break;
-            case 1:
-                sentence = head + T(v.partA) + And + T(v.partB) + end;
-                coins += C(v.partA) + C(v.partB);
-                break;
-            case 2 when IsOnePart(2, v):
-                sentence = head + T(v.partA) + T(v.partB) + end;
-                coins += C(v.partA) + C(v.partB);
-                break;
-            default:
-                sentence = head + T(v.partA) + T(v.partB) + And + T(v.partC) + end;
-                coins += C(v.partA) + C(v.partB) + C(v.partC);
-                break;
-        }
-        return coins;
+            0 when IsOnePart(0, v) => head + T(v.partA) + end,
+            0 => head + T(v.partB) + T(v.partA) + end,
+            1 when IsOnePart(1, v) => head + T(v.partA) + end,
+            1 => head + T(v.partA) + And + T(v.partB) + end,
+            2 when IsOnePart(2, v) => head + T(v.partA) + T(v.partB) + end,
+            _ => head + T(v.partA) + T(v.partB) + And + T(v.partC) + end,
+        };
     }
 
     string T(int part) => mainChallangeTexts.challangeParts[part].textPart;
